@@ -1,0 +1,1 @@
+Console.WriteLine("Ridgewalker: the desktop host is not built yet.");
