@@ -1,0 +1,7 @@
+namespace Ridgewalker.Engine.Physics;
+
+/// <summary>Base of every collider shape.</summary>
+public abstract class Collider : Component
+{
+    public bool IsTrigger { get; set; }
+}
