@@ -1,0 +1,15 @@
+using Ridgewalker.Engine;
+
+namespace Ridgewalker.Game;
+
+/// <summary>
+/// Wires the game into a runtime: scenes, template sources, assets and the resets of the game's
+/// process-wide values. Every driver (desktop host, headless command line, tests) calls it once per runtime.
+/// </summary>
+public static class GameSetup
+{
+    public static void Configure(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+    }
+}
