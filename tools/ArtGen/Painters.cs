@@ -1,0 +1,15 @@
+using Ridgewalker.ArtGen.Art.Backgrounds;
+using Ridgewalker.ArtGen.Art.Tiles;
+using Ridgewalker.ArtGen.Output;
+
+namespace Ridgewalker.ArtGen;
+
+/// <summary>Every painter in the order they run (the output does not depend on it).</summary>
+public static class Painters
+{
+    public static IEnumerable<IPainter> All()
+    {
+        yield return new TilesetPainter(new ForestLook());
+        yield return new BackgroundPainter("forest", ForestBackdrop.Far, ForestBackdrop.Mid, ForestBackdrop.Near);
+    }
+}
