@@ -1,0 +1,32 @@
+#!/usr/bin/env bash
+# Runs every test: the solution's test projects (the desktop ones need a display, so under xvfb-run when there is
+# no DISPLAY), the generators' determinism checks and Tiled's acceptance of every shipped map.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+run_with_display() {
+  if [ -n "${DISPLAY:-}" ] || ! command -v xvfb-run >/dev/null 2>&1; then
+    "$@"
+  else
+    xvfb-run -a -s "-screen 0 1280x720x24" "$@"
+  fi
+}
+
+run_with_display dotnet test Ridgewalker.slnx -c Release --nologo
+
+for generator in tools/ArtGen tools/SoundGen; do
+  if [ -f "$generator/$(basename "$generator").csproj" ]; then
+    echo "determinism check: $generator"
+    dotnet run --project "$generator" -c Release -- --check .
+  fi
+done
+
+maps=$(find content -name '*.tmj' 2>/dev/null | sort)
+if [ -n "$maps" ]; then
+  if command -v tiled >/dev/null 2>&1; then
+    # shellcheck disable=SC2086
+    run_with_display python3 ../shared/tools/tiled-accept.py $maps
+  else
+    echo "tiled is not installed: skipping the Tiled acceptance of the maps (.ci/run installs it)" >&2
+  fi
+fi
