@@ -58,7 +58,7 @@ public static class Rotation
         }
 
         // -0.000001 % 360 + 360 rounds to 360.
-        return d >= 360f ? 0f : d;
+        return d >= 360f || d == 0f ? 0f : d;
     }
 
     public static float ToDegrees(float radians) => radians * (180f / MathF.PI);
