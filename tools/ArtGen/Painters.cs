@@ -1,4 +1,5 @@
 using Ridgewalker.ArtGen.Art.Backgrounds;
+using Ridgewalker.ArtGen.Art.Characters;
 using Ridgewalker.ArtGen.Art.Tiles;
 using Ridgewalker.ArtGen.Output;
 
@@ -11,5 +12,8 @@ public static class Painters
     {
         yield return new TilesetPainter(new ForestLook());
         yield return new BackgroundPainter("forest", ForestBackdrop.Far, ForestBackdrop.Mid, ForestBackdrop.Near);
+        yield return new CharacterPainter(Heroes.Ranger);
+        yield return new CharacterPainter(Heroes.Brawler);
+        yield return new CharacterPainter(Heroes.Mystic);
     }
 }

@@ -1,0 +1,10 @@
+namespace Ridgewalker.ArtGen.Art.Characters;
+
+public enum Expression
+{
+    Open,
+    Squint,
+    Hurt,
+    Out,
+    Happy,
+}

@@ -1,0 +1,10 @@
+namespace Ridgewalker.ArtGen.Art.Characters;
+
+public enum Headwear
+{
+    Hood,
+    Headband,
+    WizardHat,
+    Bare,
+    Cowl,
+}

@@ -1,0 +1,10 @@
+namespace Ridgewalker.ArtGen.Art.Characters;
+
+public enum WeaponKind
+{
+    ShortBlade,
+    Gauntlets,
+    Staff,
+    Club,
+    Bow,
+}
