@@ -1,0 +1,17 @@
+namespace Ridgewalker.SoundGen.Music;
+
+/// <summary>Every music file, with what plays it in the game.</summary>
+public static class MusicCatalog
+{
+    public static IReadOnlyList<MusicPiece> All { get; } =
+    [
+        new("menu", "SoundManager.musicsMenu: main-menu music, played by the main menu when it opens and when the start menu is shown again", true, MenuTheme.Render),
+        new("map", "SoundManager.musicWorldChoose and the world map's music: played while the world-choice screen / map is open", true, MapTheme.Render),
+        new("forest", "GameManager.backgroundMusics[0]: level music of the first block of levels (forest)", true, ForestTheme.Render),
+        new("cave", "GameManager.backgroundMusics[1]: level music of the second block of levels (cave)", true, CaveTheme.Render),
+        new("castle", "GameManager.backgroundMusics[2]: level music of the third and later blocks of levels (castle)", true, CastleTheme.Render),
+        new("boss", "boss-fight music: ChangeGameMusic.gameMusic, DialogUITrigger.music or CameraLookPoint.newMusic when a boss is revealed", true, BossTheme.Render),
+        new("finish", "SoundManager.musicFinishPanel: music of the level-finish screen, played once with loop off", false, FinishJingle.Render),
+        new("gameover", "game-over jingle for the game-over screen (played once)", false, GameOverJingle.Render),
+    ];
+}
