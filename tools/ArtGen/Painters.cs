@@ -1,5 +1,7 @@
 using Ridgewalker.ArtGen.Art.Backgrounds;
 using Ridgewalker.ArtGen.Art.Characters;
+using Ridgewalker.ArtGen.Art.Items;
+using Ridgewalker.ArtGen.Art.Level;
 using Ridgewalker.ArtGen.Art.Tiles;
 using Ridgewalker.ArtGen.Output;
 
@@ -15,5 +17,8 @@ public static class Painters
         yield return new CharacterPainter(Heroes.Ranger);
         yield return new CharacterPainter(Heroes.Brawler);
         yield return new CharacterPainter(Heroes.Mystic);
+        yield return new PickupsPainter();
+        yield return new HazardsPainter();
+        yield return new ObjectsPainter();
     }
 }
