@@ -10,7 +10,7 @@ public static class CaveTheme
         var song = new Arrangement("cave", bpm: 84, bars: 12, isLoop: true);
         var chords = Chord.Bars("Em C Am B7 Em C D B7 Am Em C B7");
 
-        var melody = song.Track(0.8);
+        var melody = song.Track(1.0);
         melody.Legato = 0.7;
         melody.Melody(Instruments.Pluck(0.3, 0.6, 2600), 0,
             "E5:4 G5:4 B5:6 r:2 " +
@@ -28,11 +28,11 @@ public static class CaveTheme
         melody.Echo(3, 0.45, 0.45, 2200);
 
         var pad = song.Track(0.7);
-        pad.Chords(Instruments.GlassPad(0.8, 1.5), chords, 52, "x:16");
+        pad.Chords(Instruments.GlassPad(0.8, 1.5), chords, 55, "x:16");
         pad.Buffer.LowPass(1800);
 
-        var bass = song.Track(1.0);
-        bass.Bassline(Instruments.SubBass(), chords, 28, "R:10 5:6");
+        var bass = song.Track(0.5);
+        bass.Bassline(Instruments.SubBass(), chords, 40, "R:10 5:6");
 
         // water drops: high sines on an irregular but fixed pattern
         var drops = song.Track(0.25);
@@ -46,7 +46,7 @@ public static class CaveTheme
 
         drops.Echo(4, 0.5, 0.6, 3000);
 
-        var drums = song.Track(0.7);
+        var drums = song.Track(0.55);
         drums.Drum(Drums.Kick(0.3), "X.........x.....", velocity: 0.9);
         drums.Drum(Drums.Rim(), "....x.......x...", velocity: 0.7);
         drums.Drum(Drums.Shaker(), "..o...o...o...o.", velocity: 0.6);

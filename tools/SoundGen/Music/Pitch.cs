@@ -16,19 +16,23 @@ public static class Pitch
             throw new FormatException($"Note \"{name}\" needs a letter and an octave, e.g. \"C4\" or \"F#3\"");
         }
 
-        int pitchClass = PitchClass(name, out int used);
+        int semitone = Semitone(name, out int used);
         if (!int.TryParse(name.AsSpan(used), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int octave))
         {
             throw new FormatException($"Note \"{name}\" has no octave number after its letter");
         }
 
-        return (octave + 1) * 12 + pitchClass;
+        // not wrapped: "Cb4" is B3 and "B#3" is C4
+        return (octave + 1) * 12 + semitone;
     }
 
     /// <summary>Pitch class 0…11 of a leading note letter with an optional '#' or 'b'; <paramref name="used"/> is how many characters it took.</summary>
-    public static int PitchClass(string text, out int used)
+    public static int PitchClass(string text, out int used) => (Semitone(text, out used) + 12) % 12;
+
+    /// <summary>Semitones of the note above the C of its letter's octave, −1 (Cb) … 12 (B#).</summary>
+    private static int Semitone(string text, out int used)
     {
-        int pitchClass = char.ToUpperInvariant(text[0]) switch
+        int semitone = char.ToUpperInvariant(text[0]) switch
         {
             'C' => 0,
             'D' => 2,
@@ -42,15 +46,15 @@ public static class Pitch
         used = 1;
         if (text.Length > 1 && text[1] == '#')
         {
-            pitchClass++;
+            semitone++;
             used = 2;
         }
         else if (text.Length > 1 && text[1] == 'b')
         {
-            pitchClass--;
+            semitone--;
             used = 2;
         }
 
-        return (pitchClass + 12) % 12;
+        return semitone;
     }
 }
