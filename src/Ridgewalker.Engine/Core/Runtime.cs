@@ -7,6 +7,7 @@ using Ridgewalker.Engine.Rendering;
 using Ridgewalker.Engine.Routines;
 using Ridgewalker.Engine.Scenes;
 using Ridgewalker.Engine.Services;
+using Ridgewalker.Engine.Storage;
 using Ridgewalker.Engine.UI;
 
 namespace Ridgewalker.Engine;
@@ -85,6 +86,9 @@ public sealed partial class Runtime
     public ScreenShake Shake { get; }
 
     public MainThreadDispatcher Dispatcher { get; } = new();
+
+    /// <summary>The player's profile; the driver sets it before configuring the game (null: no profile yet).</summary>
+    public PreferenceStore? Preferences { get; set; }
 
     /// <summary>Current drawing surface size in pixels (the host updates it on resize).</summary>
     public int ScreenWidth { get; set; }
