@@ -8,6 +8,10 @@ internal static class CoreStatics
         GlobalValue.ResetStatics();
         GameManager.ResetStatics();
         DefaultValue.ResetStatics();
+        DefaultValueKeyboard.ResetStatics();
+        LevelManager.ResetStatics();
+        LevelMapType.ResetStatics();
+        GameMode.ResetStatics();
         CharacterHolder.ResetStatics();
         MenuManager.ResetStatics();
         SoundManager.ResetStatics();
