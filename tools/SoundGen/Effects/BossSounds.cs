@@ -114,12 +114,7 @@ public static class BossSounds
 
         yield return new("boss_tornado", "BossManager.TA_sound: the tornado attack is released (with a screen shake)", 1.4, b =>
         {
-            b.Add(new Tone
-            {
-                Wave = Wave.Noise, Frequency = 22050, Length = 0.8, Envelope = new Envelope(0.3, 0.5, 0.7, 0.5),
-                LowPass = 400, LowPassEnd = 3000, HighPass = 120, TremoloRate = 7, TremoloDepth = 0.55, Gain = 1,
-            }, 0);
-            b.Add(new Tone { Wave = Wave.Sine, Frequency = 150, EndFrequency = 380, Length = 1.0, Envelope = new Envelope(0.3, 0.5, 0.4, 0.3), VibratoRate = 7, VibratoDepth = 1.5, Gain = 0.25 }, 0);
+            Voices.Whirlwind(b, 0.8, 0.3, 450, 3000, 7);
             b.Add(Voices.Thump(80, 35, 0.5, 0.6), 0);
         });
 

@@ -266,15 +266,11 @@ public static class EnemySounds
         // enemy waves
         yield return new("wave_show_up", "GroupEnemySystem.soundShowUp: the player enters an enemy-wave area", 1.3, b =>
         {
-            string[] chord = ["A3", "C4", "E4", "A4"];
-            foreach (string note in chord)
+            Voices.Chord(b, 0, ["A3", "C4", "E4", "A4"], new Tone
             {
-                b.Add(new Tone
-                {
-                    Wave = Wave.Saw, Frequency = Music.Pitch.Hz(note), Length = 0.8, Envelope = new Envelope(0.08, 0.5, 0.7, 0.4),
-                    LowPass = 900, LowPassEnd = 2600, VibratoRate = 5, VibratoDepth = 0.1, Gain = 0.3,
-                }, 0);
-            }
+                Wave = Wave.Saw, Length = 0.8, Envelope = new Envelope(0.08, 0.5, 0.7, 0.4),
+                LowPass = 900, LowPassEnd = 2600, VibratoRate = 5, VibratoDepth = 0.1, Gain = 0.3,
+            });
 
             b.Add(Voices.Thump(90, 40, 0.5, 0.8), 0);
             b.Add(Voices.Noise(0.8, 6000, 2000, 3000, 0.2), 0);

@@ -74,14 +74,11 @@ public static class ItemSounds
         {
             Voices.Arpeggio(b, 0, Wave.Square, ["C5", "E5", "G5", "C6", "E6", "G6"], 0.06, 0.3, 0.25, 2);
             Voices.Arpeggio(b, 0, Wave.Triangle, ["C4", "E4", "G4", "C5", "E5", "G5"], 0.06, 0.4, 0.5, 2);
-            foreach (string note in new[] { "C6", "E6", "G6" })
+            Voices.Chord(b, 0.36, ["C6", "E6", "G6"], new Tone
             {
-                b.Add(new Tone
-                {
-                    Wave = Wave.Triangle, Frequency = Music.Pitch.Hz(note), Length = 0.5, Envelope = new Envelope(0.02, 0.4, 0.6, 0.3),
-                    VibratoRate = 6, VibratoDepth = 0.15, Gain = 0.25,
-                }, 0.36);
-            }
+                Wave = Wave.Triangle, Length = 0.5, Envelope = new Envelope(0.02, 0.4, 0.6, 0.3),
+                VibratoRate = 6, VibratoDepth = 0.15, Gain = 0.25,
+            });
 
             Voices.Sparkle(b, 0.36, 0.6, 10, 0.25);
         });
@@ -99,10 +96,11 @@ public static class ItemSounds
         yield return new("finish_flag", "GameFinishFlag.sound: the player touches the finish flag (volume 0.5)", 1.3, b =>
         {
             Voices.Arpeggio(b, 0, Wave.Square, ["G4", "C5", "E5", "G5"], 0.09, 0.35, 0.5, 1.5);
-            foreach (string note in new[] { "C5", "E5", "G5", "C6" })
+            Voices.Chord(b, 0.36, ["C5", "E5", "G5", "C6"], new Tone
             {
-                b.Add(new Tone { Wave = Wave.Square, Frequency = Music.Pitch.Hz(note), Length = 0.5, Duty = 0.25, Envelope = new Envelope(0.01, 0.5, 0.6, 0.3), VibratoRate = 6, VibratoDepth = 0.12, VibratoDelay = 0.15, LowPass = 4500, Gain = 0.2 }, 0.36);
-            }
+                Wave = Wave.Square, Length = 0.5, Duty = 0.25, Envelope = new Envelope(0.01, 0.5, 0.6, 0.3),
+                VibratoRate = 6, VibratoDepth = 0.12, VibratoDelay = 0.15, LowPass = 4500, Gain = 0.2,
+            });
 
             Voices.Sparkle(b, 0.36, 0.6, 8, 0.2);
         });

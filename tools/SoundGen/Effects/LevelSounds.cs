@@ -181,15 +181,11 @@ public static class LevelSounds
 
         yield return new("camera_show_up", "CameraLookPoint.soundShowUp: a camera cut-scene starts (the camera glides to a point of interest)", 1.6, b =>
         {
-            string[] chord = ["D3", "A3", "D4", "F4"];
-            foreach (string note in chord)
+            Voices.Chord(b, 0, ["D3", "A3", "D4", "F4"], new Tone
             {
-                b.Add(new Tone
-                {
-                    Wave = Wave.Saw, Frequency = Music.Pitch.Hz(note), Length = 1.0, Envelope = new Envelope(0.3, 0.6, 0.7, 0.5),
-                    LowPass = 600, LowPassEnd = 1800, VibratoRate = 4.5, VibratoDepth = 0.1, Gain = 0.3,
-                }, 0);
-            }
+                Wave = Wave.Saw, Length = 1.0, Envelope = new Envelope(0.3, 0.6, 0.7, 0.5),
+                LowPass = 600, LowPassEnd = 1800, VibratoRate = 4.5, VibratoDepth = 0.1, Gain = 0.3,
+            });
 
             b.Add(Voices.Thump(70, 35, 0.7, 0.6), 0);
         });

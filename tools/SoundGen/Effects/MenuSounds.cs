@@ -10,14 +10,11 @@ public static class MenuSounds
         yield return new("intro", "SoundManager.beginSoundInMainMenu: intro sound, the first time the main menu opens after start and before a level's first frame", 2.4, b =>
         {
             Voices.Arpeggio(b, 0, Wave.Triangle, ["F4", "C5", "F5", "A5", "C6"], 0.1, 0.5, 0.5, 4);
-            foreach (string note in new[] { "F4", "A4", "C5", "F5" })
+            Voices.Chord(b, 0.45, ["F4", "A4", "C5", "F5"], new Tone
             {
-                b.Add(new Tone
-                {
-                    Wave = Wave.Saw, Frequency = Music.Pitch.Hz(note), Length = 1.2, Envelope = new Envelope(0.3, 0.6, 0.7, 0.7),
-                    LowPass = 1400, VibratoRate = 4, VibratoDepth = 0.08, Gain = 0.18,
-                }, 0.45);
-            }
+                Wave = Wave.Saw, Length = 1.2, Envelope = new Envelope(0.3, 0.6, 0.7, 0.7),
+                LowPass = 1400, VibratoRate = 4, VibratoDepth = 0.08, Gain = 0.18,
+            });
 
             Voices.Sparkle(b, 0.5, 1.2, 12, 0.25, 2000, 5000);
             b.Echo(AudioBuffer.ToSamples(0.15), 0.35, 0.35);
@@ -52,10 +49,11 @@ public static class MenuSounds
         yield return new("game_finish", "SoundManager.soundGamefinish: the level is finished (played at volume 0.3 when the finish sequence starts)", 1.6, b =>
         {
             Voices.Arpeggio(b, 0, Wave.Square, ["C5", "E5", "G5"], 0.1, 0.4, 0.5, 1.5);
-            foreach (string note in new[] { "C5", "E5", "G5", "C6" })
+            Voices.Chord(b, 0.3, ["C5", "E5", "G5", "C6"], new Tone
             {
-                b.Add(new Tone { Wave = Wave.Square, Frequency = Music.Pitch.Hz(note), Length = 0.7, Duty = 0.25, Envelope = new Envelope(0.01, 0.6, 0.6, 0.5), VibratoRate = 5.5, VibratoDepth = 0.15, VibratoDelay = 0.2, LowPass = 4500, Gain = 0.22 }, 0.3);
-            }
+                Wave = Wave.Square, Length = 0.7, Duty = 0.25, Envelope = new Envelope(0.01, 0.6, 0.6, 0.5),
+                VibratoRate = 5.5, VibratoDepth = 0.15, VibratoDelay = 0.2, LowPass = 4500, Gain = 0.22,
+            });
 
             b.Add(Voices.Noise(1.0, 9000, 4000, 4000, 0.2), 0.3);
         });
@@ -112,10 +110,11 @@ public static class MenuSounds
         {
             b.Add(Voices.Thump(70, 28, 1.0, 1.0), 0);
             b.Add(Voices.Noise(1.2, 700, 150, 30, 0.5, 1500), 0);
-            foreach (string note in new[] { "A2", "Eb3", "A3" })
+            Voices.Chord(b, 0.05, ["A2", "Eb3", "A3"], new Tone
             {
-                b.Add(new Tone { Wave = Wave.Saw, Frequency = Music.Pitch.Hz(note), Length = 1.1, Envelope = new Envelope(0.2, 0.8, 0.6, 0.5), LowPass = 700, LowPassEnd = 1500, VibratoRate = 4, VibratoDepth = 0.15, Gain = 0.3 }, 0.05);
-            }
+                Wave = Wave.Saw, Length = 1.1, Envelope = new Envelope(0.2, 0.8, 0.6, 0.5),
+                LowPass = 700, LowPassEnd = 1500, VibratoRate = 4, VibratoDepth = 0.15, Gain = 0.3,
+            });
 
             b.Saturate(1.3);
         });

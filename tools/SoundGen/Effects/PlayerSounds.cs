@@ -208,12 +208,7 @@ public static class PlayerSounds
 
         yield return new("tornado_spawn", "TornadoBullet.sound: a tornado emitter fires its whirlwinds", 0.8, b =>
         {
-            b.Add(new Tone
-            {
-                Wave = Wave.Noise, Frequency = 22050, Length = 0.4, Envelope = new Envelope(0.25, 0.2, 0.7, 0.35),
-                LowPass = 600, LowPassEnd = 2500, HighPass = 200, TremoloRate = 9, TremoloDepth = 0.5, Gain = 0.9,
-            }, 0);
-            b.Add(new Tone { Wave = Wave.Sine, Frequency = 200, EndFrequency = 420, Length = 0.5, Envelope = new Envelope(0.2, 0.3, 0.3, 0.2), VibratoRate = 9, VibratoDepth = 1, Gain = 0.2 }, 0);
+            Voices.Whirlwind(b, 0.4, 0.25, 600, 2500, 9, 0.9);
         });
     }
 }

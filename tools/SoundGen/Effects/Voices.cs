@@ -54,6 +54,15 @@ public static class Voices
         b.Add(Noise(0.05, 8000, 2500, 1500, 0.5), at);
     }
 
+    /// <summary>The notes sounded together, each as <paramref name="voice"/> at the note's pitch.</summary>
+    public static void Chord(AudioBuffer b, double at, IEnumerable<string> notes, Tone voice)
+    {
+        foreach (string note in notes)
+        {
+            b.Add(voice with { Frequency = Pitch.Hz(note) }, at);
+        }
+    }
+
     /// <summary>Notes one after another, each a blip of <paramref name="noteLength"/>.</summary>
     public static void Arpeggio(AudioBuffer b, double at, Wave wave, IEnumerable<string> notes, double noteLength, double gain = 1, double duty = 0.5, double ring = 2)
     {
@@ -140,6 +149,24 @@ public static class Voices
             b.Add(new Tone { Wave = Wave.Sine, Frequency = f, Length = 0.12, Envelope = Envelope.Pluck(0.12, 0.001, 0.03), Gain = gain * b.Random.Range(0.4, 1) }, t);
             b.Add(new Tone { Wave = Wave.Sine, Frequency = f * 2.76, Length = 0.05, Envelope = Envelope.Pluck(0.05, 0.001, 0.02), Gain = gain * 0.2 }, t);
         }
+    }
+
+    /// <summary>
+    /// A whirlwind: noise that swells over <paramref name="swell"/> seconds while its top opens from
+    /// <paramref name="low"/> to <paramref name="high"/> Hz, wobbling <paramref name="whirl"/> times a second, under a rising whistle.
+    /// </summary>
+    public static void Whirlwind(AudioBuffer b, double length, double swell, double low, double high, double whirl, double gain = 1)
+    {
+        b.Add(new Tone
+        {
+            Wave = Wave.Noise, Frequency = 22050, Length = length, Envelope = new Envelope(swell, 0.4, 0.7, length * 0.5),
+            LowPass = low, LowPassEnd = high, HighPass = low / 3, TremoloRate = whirl, TremoloDepth = 0.5, Gain = gain,
+        }, 0);
+        b.Add(new Tone
+        {
+            Wave = Wave.Sine, Frequency = low / 3, EndFrequency = low * 0.7, Length = length * 1.25,
+            Envelope = new Envelope(swell, 0.4, 0.35, length * 0.3), VibratoRate = whirl, VibratoDepth = 1.2, Gain = 0.2 * gain,
+        }, 0);
     }
 
     /// <summary>Fire: a low roar with random crackling clicks.</summary>

@@ -53,45 +53,18 @@ public sealed class Track
     }
 
     /// <summary>Plays the chord of each bar to <paramref name="rhythm"/> ("x:4" sounds it for four steps, ".:2" rests).</summary>
-    public void Chords(Instrument instrument, IReadOnlyList<Chord> bars, int lowest, string rhythm, double velocity = 1, int fromBar = 0)
-    {
-        var tokens = Tokens(rhythm).ToList();
-        for (int b = 0; b < bars.Count; b++)
+    public void Chords(Instrument instrument, IReadOnlyList<Chord> bars, int lowest, string rhythm, double velocity = 1, int fromBar = 0) =>
+        EachBar(bars, rhythm, fromBar, (chord, mark, step, steps) =>
         {
-            int step = (fromBar + b) * Arrangement.StepsPerBar;
-            foreach (var (mark, steps) in tokens)
+            foreach (int note in chord.Notes(lowest))
             {
-                if (mark != ".")
-                {
-                    foreach (int note in bars[b].Notes(lowest))
-                    {
-                        Note(instrument, step, steps, note, velocity * 0.6);
-                    }
-                }
-
-                step += steps;
+                Note(instrument, step, steps, note, velocity * 0.6);
             }
-        }
-    }
+        });
 
     /// <summary>A bass figure of chord degrees ("R:2 5:2 8:2 .:2"), repeated over each bar's chord.</summary>
-    public void Bassline(Instrument instrument, IReadOnlyList<Chord> bars, int lowest, string pattern, double velocity = 1, int fromBar = 0)
-    {
-        var tokens = Tokens(pattern).ToList();
-        for (int b = 0; b < bars.Count; b++)
-        {
-            int step = (fromBar + b) * Arrangement.StepsPerBar;
-            foreach (var (degree, steps) in tokens)
-            {
-                if (degree != ".")
-                {
-                    Note(instrument, step, steps, bars[b].Degree(degree, lowest), velocity);
-                }
-
-                step += steps;
-            }
-        }
-    }
+    public void Bassline(Instrument instrument, IReadOnlyList<Chord> bars, int lowest, string pattern, double velocity = 1, int fromBar = 0) =>
+        EachBar(bars, pattern, fromBar, (chord, degree, step, steps) => Note(instrument, step, steps, chord.Degree(degree, lowest), velocity));
 
     /// <summary>
     /// Broken chords: <paramref name="order"/> lists chord-tone indexes ("0 1 2 1"), an index past the chord's
@@ -138,6 +111,25 @@ public sealed class Track
     /// <summary>Echo timed in steps, so repeats land on the grid and wrap round the loop exactly.</summary>
     public void Echo(double steps, double feedback, double wet, double damping = 3500) =>
         Buffer.Echo((int)Math.Round(steps * arrangement.StepSamples), feedback, wet, damping);
+
+    /// <summary>Walks a one-bar figure over every bar, calling <paramref name="play"/> for each token that is not a "." rest.</summary>
+    private static void EachBar(IReadOnlyList<Chord> bars, string figure, int fromBar, Action<Chord, string, int, int> play)
+    {
+        var tokens = Tokens(figure).ToList();
+        for (int b = 0; b < bars.Count; b++)
+        {
+            int step = (fromBar + b) * Arrangement.StepsPerBar;
+            foreach (var (mark, steps) in tokens)
+            {
+                if (mark != ".")
+                {
+                    play(bars[b], mark, step, steps);
+                }
+
+                step += steps;
+            }
+        }
+    }
 
     private static IEnumerable<(string Name, int Steps)> Tokens(string text)
     {
