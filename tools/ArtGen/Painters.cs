@@ -1,5 +1,6 @@
 using Ridgewalker.ArtGen.Art.Backgrounds;
 using Ridgewalker.ArtGen.Art.Characters;
+using Ridgewalker.ArtGen.Art.Enemies;
 using Ridgewalker.ArtGen.Art.Items;
 using Ridgewalker.ArtGen.Art.Level;
 using Ridgewalker.ArtGen.Art.Tiles;
@@ -20,5 +21,11 @@ public static class Painters
         yield return new PickupsPainter();
         yield return new HazardsPainter();
         yield return new ObjectsPainter();
+        yield return new GoblinPainter(GoblinPainter.Walker);
+        yield return new GoblinPainter(GoblinPainter.Archer);
+        yield return Creatures.Flyer();
+        yield return Creatures.Swimmer();
+        yield return Creatures.Hider();
+        yield return Golem.Painter();
     }
 }

@@ -44,7 +44,7 @@ public static class HeroClips
 
     private static IEnumerable<double> Phases(int count) => Enumerable.Range(0, count).Select(i => 2 * Math.PI * i / count);
 
-    private static Pose[] Idle() => Phases(6).Select(t => Stand with
+    public static Pose[] Idle() => Phases(6).Select(t => Stand with
     {
         Hip = new Vec2(0, 0.6 + Math.Sin(t) * 0.9),
         FrontShoulder = 14 + Math.Sin(t) * 3,
@@ -55,7 +55,7 @@ public static class HeroClips
         BackKnee = 6 + Math.Sin(t) * 2,
     }).ToArray();
 
-    private static Pose[] Run() => Phases(8).Select(t =>
+    public static Pose[] Run() => Phases(8).Select(t =>
     {
         var s = Math.Sin(t);
         var front = 10 - 42 * s;
@@ -200,9 +200,9 @@ public static class HeroClips
         Flow = 0.7,
     };
 
-    private static Pose[] Hurt() => [Recoil, Recoil with { Hip = new Vec2(-2, 0), Lean = -12, HeadTilt = -6 }];
+    public static Pose[] Hurt() => [Recoil, Recoil with { Hip = new Vec2(-2, 0), Lean = -12, HeadTilt = -6 }];
 
-    private static Pose[] Dead()
+    public static Pose[] Dead()
     {
         var down = Recoil with { SpinCentre = new Vec2(64, 120), FrontShoulder = 150, BackShoulder = -150, FrontThigh = 20, BackThigh = -5, Face = Expression.Out };
         return
