@@ -15,9 +15,10 @@ run_with_display() {
 run_with_display dotnet test Ridgewalker.slnx -c Release --nologo
 
 for generator in tools/ArtGen tools/SoundGen; do
-  if [ -f "$generator/$(basename "$generator").csproj" ]; then
+  project=$(find "$generator" -maxdepth 1 -name '*.csproj' 2>/dev/null | head -n 1)
+  if [ -n "$project" ]; then
     echo "determinism check: $generator"
-    dotnet run --project "$generator" -c Release -- --check .
+    dotnet run --project "$project" -c Release -- . --check
   fi
 done
 
