@@ -15,6 +15,10 @@ public static class Painters
     {
         yield return new TilesetPainter(new ForestLook());
         yield return new BackgroundPainter("forest", ForestBackdrop.Far, ForestBackdrop.Mid, ForestBackdrop.Near);
+        yield return new TilesetPainter(new CaveLook());
+        yield return new BackgroundPainter("cave", CaveBackdrop.Far, CaveBackdrop.Mid, CaveBackdrop.Near);
+        yield return new TilesetPainter(new CastleLook());
+        yield return new BackgroundPainter("castle", CastleBackdrop.Far, CastleBackdrop.Mid, CastleBackdrop.Near);
         yield return new CharacterPainter(Heroes.Ranger);
         yield return new CharacterPainter(Heroes.Brawler);
         yield return new CharacterPainter(Heroes.Mystic);

@@ -92,7 +92,7 @@ public static class ForestDecor
         c.Shaded(tuft, tone, 2, 2.5, 1.2);
     }
 
-    private static void Flower(Canvas c, double x, double height, Tone tone)
+    public static void Flower(Canvas c, double x, double height, Tone tone)
     {
         var head = new Vec2(x, Ground - height);
         c.Outlined(Shape.Capsule(new Vec2(x, Ground), head, 1.2), Palette.Grass.Shadow, 1.5);
@@ -126,7 +126,7 @@ public static class ForestDecor
         c.Fill(Shape.Circle(x + halfWidth * 0.5, ground - height * 0.42, 2.2), Palette.Red.Base);
     }
 
-    private static void Mushroom(Canvas c, double x, double height, double capRadius, Tone cap)
+    public static void Mushroom(Canvas c, double x, double height, double capRadius, Tone cap)
     {
         c.Shaded(Shape.RoundRect(x - capRadius * 0.35, Ground - height, capRadius * 0.7, height, 2), Palette.Cloth, 2, 2, 0);
         var capShape = new PathBuilder(x - capRadius, Ground - height + 2)
@@ -137,7 +137,7 @@ public static class ForestDecor
         c.Fill(Shape.Circle(x + capRadius * 0.35, Ground - height - capRadius * 0.15, capRadius * 0.14), Palette.Cloth.Light);
     }
 
-    private static void Vine(Canvas c, double x, double length)
+    public static void Vine(Canvas c, double x, double length)
     {
         var points = new List<Vec2>();
         for (var y = -2.0; y <= length; y += 4)
