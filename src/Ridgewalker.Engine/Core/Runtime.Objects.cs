@@ -100,6 +100,17 @@ public sealed partial class Runtime
         return copy;
     }
 
+    /// <summary>A live object in no scene and without hooks: scene files build their whole tree first, then <see cref="ActivateDetachedRoot"/>.</summary>
+    internal SceneObject NewDetachedObject(string name) => new(this, name, isTemplate: false, nextLiveId--);
+
+    /// <summary>Puts a detached tree into the active scene as a root; its hooks run inside this call.</summary>
+    internal void ActivateDetachedRoot(SceneObject root)
+    {
+        AssignScene(root, Scenes.ActiveScene);
+        Scenes.ActiveScene.AddRoot(root);
+        RefreshActivation(root);
+    }
+
     internal SceneObject NewCloneObject(SceneObject source) =>
         new(this, source.Name, isTemplate: false, nextLiveId--)
         {
