@@ -1,9 +1,11 @@
 using Ridgewalker.ArtGen.Art.Backgrounds;
 using Ridgewalker.ArtGen.Art.Characters;
+using Ridgewalker.ArtGen.Art.Effects;
 using Ridgewalker.ArtGen.Art.Enemies;
 using Ridgewalker.ArtGen.Art.Items;
 using Ridgewalker.ArtGen.Art.Level;
 using Ridgewalker.ArtGen.Art.Tiles;
+using Ridgewalker.ArtGen.Art.Ui;
 using Ridgewalker.ArtGen.Output;
 
 namespace Ridgewalker.ArtGen;
@@ -31,5 +33,7 @@ public static class Painters
         yield return Creatures.Swimmer();
         yield return Creatures.Hider();
         yield return Golem.Painter();
+        yield return new FxPainter();
+        yield return new UiPainter();
     }
 }
