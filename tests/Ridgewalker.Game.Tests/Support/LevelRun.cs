@@ -110,10 +110,11 @@ public sealed class LevelRun : IDisposable
             player.AddComponent<Player>();
         }
 
+        setup.BeforeLoader?.Invoke(runtime);
         if (setup.WithLevelManager)
         {
-            var loader = runtime.CreateObject("LevelManager").AddComponent<LevelManager>();
-            loader.testLevelMap = setup.TestLevelMap?.Invoke(runtime);
+            var testLevel = setup.TestLevelMap?.Invoke(runtime);
+            LevelData.Spawn<LevelManager>(runtime, "LevelManager", loader => loader.testLevelMap = testLevel);
         }
 
         var game = runtime.CreateObject("GameManager").AddComponent<GameManager>();

@@ -30,6 +30,9 @@ public sealed class LevelRunSetup
 
     public Vector3 PlayerPosition { get; set; } = new(2f, 3f, 0f);
 
+    /// <summary>Objects built right after the player, before the level loader and the game manager.</summary>
+    public Action<Runtime>? BeforeLoader { get; set; }
+
     /// <summary>Build a <see cref="LevelManager"/> after the player.</summary>
     public bool WithLevelManager { get; set; }
 
