@@ -50,8 +50,7 @@ public sealed class CastleLook : WorldLook
 
     public override void PaintPlatform(Canvas c, int columns, bool leftEnd, bool rightEnd)
     {
-        var x0 = leftEnd ? 3.0 : -24;
-        var x1 = columns * 64 - (rightEnd ? 3.0 : -24);
+        var (x0, x1) = SlabSpan(columns, leftEnd, rightEnd);
         var plank = Shape.RoundRect(x0, 3, x1 - x0, 16, 3);
         c.Shaded(plank, Palette.Wood, 2.5, 4, 2);
         for (var x = 16.0; x < columns * 64; x += 32)

@@ -61,8 +61,7 @@ public sealed class CaveLook : WorldLook
 
     public override void PaintPlatform(Canvas c, int columns, bool leftEnd, bool rightEnd)
     {
-        var x0 = leftEnd ? 3.0 : -24;
-        var x1 = columns * 64 - (rightEnd ? 3.0 : -24);
+        var (x0, x1) = SlabSpan(columns, leftEnd, rightEnd);
         var slab = Shape.RoundRect(x0, 3, x1 - x0, 18, 4);
         c.Shaded(slab, Palette.Stone, 2.5, 4, 2);
         using (c.Clip(slab))
@@ -151,12 +150,7 @@ public sealed class CaveLook : WorldLook
                 ForestDecor.Mushroom(c, 40, 10, 6, Palette.Teal);
                 break;
             case "decor_plant":
-                for (var i = 0; i < 5; i++)
-                {
-                    var tip = new Vec2(32, Ground - 4) + Vec2.FromAngle(-150 + i * 30) * (28 - Math.Abs(i - 2) * 4);
-                    c.Shaded(Shapes.Leaf(new Vec2(32, Ground - 2), tip, 4.5), Palette.Teal, 1.8, 2, 1.5);
-                }
-
+                ForestDecor.Fern(c, Palette.Teal, 28, 4.5);
                 break;
             case "decor_stump":
                 c.Shaded(Shape.Poly(18, Ground, 18, 30, 26, 24, 34, 32, 40, 22, 46, 28, 46, Ground), Palette.Stone, 2, 4, 2);

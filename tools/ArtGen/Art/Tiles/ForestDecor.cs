@@ -42,13 +42,7 @@ public static class ForestDecor
                 Mushroom(c, 40, 12, 7, Palette.Orange);
                 break;
             case "decor_plant":
-                for (var i = 0; i < 5; i++)
-                {
-                    var angle = -150 + i * 30;
-                    var tip = new Vec2(32, Ground - 4) + Vec2.FromAngle(angle) * (30 - Math.Abs(i - 2) * 4);
-                    c.Shaded(Shapes.Leaf(new Vec2(32, Ground - 2), tip, 5), Palette.Leaf, 1.8, 2, 1.5);
-                }
-
+                Fern(c, Palette.Leaf, 30, 5);
                 break;
             case "decor_stump":
                 c.Shaded(Shape.Poly(14, Ground, 18, 34, 46, 34, 50, Ground), Palette.Wood, 2, 5, 2);
@@ -75,6 +69,16 @@ public static class ForestDecor
                 break;
             default:
                 throw new ArgumentException($"no forest decor for '{role}'", nameof(role));
+        }
+    }
+
+    /// <summary>Five leaves fanned up from the middle of the ground line.</summary>
+    public static void Fern(Canvas c, Tone tone, double length, double width)
+    {
+        for (var i = 0; i < 5; i++)
+        {
+            var tip = new Vec2(32, Ground - 4) + Vec2.FromAngle(-150 + i * 30) * (length - Math.Abs(i - 2) * 4);
+            c.Shaded(Shapes.Leaf(new Vec2(32, Ground - 2), tip, width), tone, 1.8, 2, 1.5);
         }
     }
 

@@ -84,8 +84,7 @@ public sealed class ForestLook : WorldLook
 
     public override void PaintPlatform(Canvas c, int columns, bool leftEnd, bool rightEnd)
     {
-        var x0 = leftEnd ? 3.0 : -24;
-        var x1 = columns * 64 - (rightEnd ? 3.0 : -24);
+        var (x0, x1) = SlabSpan(columns, leftEnd, rightEnd);
         var plank = Shape.RoundRect(x0, 3, x1 - x0, 18, 5);
         c.Shaded(plank, Palette.Wood, 2.5, 4, 2);
         using (c.Clip(plank))

@@ -28,6 +28,12 @@ public abstract class WorldLook
     {
     }
 
+    /// <summary>
+    /// The slab's left and right x: inset at a free end, run well past a joined one so the cut shows no edge.
+    /// </summary>
+    protected static (double Left, double Right) SlabSpan(int columns, bool leftEnd, bool rightEnd) =>
+        (leftEnd ? 3.0 : -24, columns * 64 - (rightEnd ? 3.0 : -24));
+
     /// <summary>Paints a one-way slab across <paramref name="columns"/> tiles starting at x = 0, top at y = 0.</summary>
     public abstract void PaintPlatform(Canvas c, int columns, bool leftEnd, bool rightEnd);
 
