@@ -1,0 +1,7 @@
+namespace Ridgewalker.Engine.Tests.Content;
+
+public enum Facing
+{
+    Left,
+    Right,
+}
