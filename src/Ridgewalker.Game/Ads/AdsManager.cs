@@ -8,32 +8,18 @@ namespace Ridgewalker.Game;
 /// </summary>
 public sealed class AdsManager : Behaviour
 {
-    public static AdsManager? Instance { get; private set; }
+    private static AdsManager? instance;
 
-    internal static void ResetStatics() => Instance = null;
+    public static AdsManager? Instance => instance;
+
+    internal static void ResetStatics() => instance = null;
 
     /// <summary>Offers an interstitial after a death (<see cref="GameState.Dead"/>) or a finish.</summary>
     public void ShowNormalAd(GameState state)
     {
     }
 
-    protected override void OnCreate()
-    {
-        if (Instance != null)
-        {
-            Destroy(Object);
-            return;
-        }
+    protected override void OnCreate() => PersistentSingleton.Claim(ref instance, this);
 
-        Instance = this;
-        Runtime.KeepAcrossSceneLoads(Object);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => PersistentSingleton.Release(ref instance, this);
 }

@@ -8,7 +8,9 @@ namespace Ridgewalker.Game;
 /// </summary>
 public sealed class RemoteManager : Behaviour
 {
-    public static RemoteManager? Instance { get; private set; }
+    private static RemoteManager? instance;
+
+    public static RemoteManager? Instance => instance;
 
     /// <summary>First ad network enabled (remote setting).</summary>
     public bool admobProvider;
@@ -20,7 +22,7 @@ public sealed class RemoteManager : Behaviour
 
     public bool isUnityRewardedReady;
 
-    internal static void ResetStatics() => Instance = null;
+    internal static void ResetStatics() => instance = null;
 
     /// <summary>A rewarded ad of the first network is loaded and the network is enabled.</summary>
     public bool IsAdMobRewardedReady() => admobProvider && isAdMobRewardedReady;
@@ -28,23 +30,7 @@ public sealed class RemoteManager : Behaviour
     /// <summary>A rewarded ad of the second network is loaded and the network is enabled.</summary>
     public bool IsUnityRewardedReady() => unityAdsProvider && isUnityRewardedReady;
 
-    protected override void OnCreate()
-    {
-        if (Instance != null)
-        {
-            Destroy(Object);
-            return;
-        }
+    protected override void OnCreate() => PersistentSingleton.Claim(ref instance, this);
 
-        Instance = this;
-        Runtime.KeepAcrossSceneLoads(Object);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => PersistentSingleton.Release(ref instance, this);
 }

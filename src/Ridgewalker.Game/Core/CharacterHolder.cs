@@ -14,7 +14,9 @@ namespace Ridgewalker.Game;
 /// </remarks>
 public sealed class CharacterHolder : Behaviour
 {
-    public static CharacterHolder? Instance { get; private set; }
+    private static CharacterHolder? instance;
+
+    public static CharacterHolder? Instance => instance;
 
     /// <summary>The picked character template, or null to keep the level's own player.</summary>
     public SceneObject? CharacterPicked;
@@ -22,7 +24,7 @@ public sealed class CharacterHolder : Behaviour
     /// <summary>Every character template (resource templates, so that their identities are stable).</summary>
     public SceneObject[] Characters = [];
 
-    internal static void ResetStatics() => Instance = null;
+    internal static void ResetStatics() => instance = null;
 
     /// <summary>Re-reads the stored choice: the first template of <see cref="Characters"/> with the stored identity.</summary>
     public void GetPickedCharacter()
@@ -41,14 +43,11 @@ public sealed class CharacterHolder : Behaviour
 
     protected override void OnCreate()
     {
-        if (Instance != null)
+        if (!PersistentSingleton.Claim(ref instance, this))
         {
-            Destroy(Object);
             return;
         }
 
-        Instance = this;
-        Runtime.KeepAcrossSceneLoads(Object);
         foreach (var character in Characters)
         {
             if (character != null && character.ResourcePath == null)
@@ -60,11 +59,5 @@ public sealed class CharacterHolder : Behaviour
         GetPickedCharacter();
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => PersistentSingleton.Release(ref instance, this);
 }

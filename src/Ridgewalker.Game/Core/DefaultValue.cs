@@ -1,5 +1,4 @@
 using Ridgewalker.Engine;
-using Ridgewalker.Engine.Input;
 
 namespace Ridgewalker.Game;
 
@@ -7,9 +6,9 @@ namespace Ridgewalker.Game;
 /// The main menu's first-run stock, shop prices, switches and keyboard bindings. It becomes
 /// <see cref="Instance"/> on creation (the last created copy wins, with no duplicate check) and survives scene
 /// loads, so levels started from the main menu see it; its presence is how a level knows it was entered from
-/// the main menu.
+/// the main menu. Its keyboard bindings come from <see cref="KeyboardBindings"/>.
 /// </summary>
-public sealed class DefaultValue : Behaviour
+public sealed class DefaultValue : KeyboardBindings
 {
     public enum NormalBulletType
     {
@@ -61,26 +60,6 @@ public sealed class DefaultValue : Behaviour
     public bool restartLevelAd;
 
     public int rewardedLives = 3;
-
-    public Key keyMoveLeft;
-
-    public Key keyMoveRight;
-
-    public Key keyMoveDown;
-
-    public Key keyJump;
-
-    public Key keyMelee;
-
-    public Key keyNormalBullet;
-
-    public Key keyPowerBullet;
-
-    public Key keyGod;
-
-    public Key keyPause;
-
-    public Key keyDogge;
 
     internal static void ResetStatics() => Instance = null;
 

@@ -203,6 +203,7 @@ public sealed class ProfileTests
         Assert.Equal(9, GlobalValue.normalBulletLimited);
         Assert.Null(DefaultValueKeyboard.Instance);
         Assert.Null(run.Runtime.FindObjectOfType<DefaultValueKeyboard>());
+        Assert.Same(DefaultValue.Instance, KeyboardBindings.Current);
     }
 
     [Fact]
@@ -212,7 +213,8 @@ public sealed class ProfileTests
             runtime.CreateObject("Keyboard").AddComponent<DefaultValueKeyboard>().keyJump = Key.Space);
 
         Assert.Null(DefaultValue.Instance);
-        Assert.Equal(Key.Space, DefaultValueKeyboard.Instance!.keyJump);
+        Assert.Same(DefaultValueKeyboard.Instance, KeyboardBindings.Current);
+        Assert.Equal(Key.Space, KeyboardBindings.Current!.keyJump);
     }
 
     [Fact]
