@@ -22,6 +22,13 @@ public static class CharacterRig
 
     public static void Draw(Canvas c, CharacterLook look, Pose pose)
     {
+        // no inverse kinematics: a bent-knee pose whose boots would sink below the ground is lifted instead
+        var sink = LowestSole(look, pose) - FeetY;
+        if (pose.Spin == 0 && sink > 0)
+        {
+            pose = pose with { Hip = pose.Hip + new Vec2(0, -sink) };
+        }
+
         var figure = new Canvas(c.Width, c.Height) { OutlineColour = Palette.Outline };
         Vec2 frontShoulder;
         using (figure.Save())
@@ -42,6 +49,21 @@ public static class CharacterRig
         }
 
         c.Draw(figure, 0, 0);
+    }
+
+    /// <summary>The lowest boot point of an unspun, unsquashed pose, pixels, y down.</summary>
+    private static double LowestSole(CharacterLook look, Pose pose)
+    {
+        var hip = new Vec2(64, FeetY - FootHeight - look.ThighLength - look.ShinLength) + pose.Hip;
+        double Sole(double thigh, double knee)
+        {
+            var kneePoint = hip + Dir(thigh) * look.ThighLength;
+            var ankle = kneePoint + Dir(thigh - knee) * look.ShinLength;
+            var (heel, toe) = Boot(ankle, thigh - knee);
+            return Math.Max(heel.Y + look.LimbRadius * 0.95, toe.Y + look.LimbRadius * 0.8);
+        }
+
+        return Math.Max(Sole(pose.FrontThigh, pose.FrontKnee), Sole(pose.BackThigh, pose.BackKnee));
     }
 
     private static void Place(Canvas figure, Pose pose)
@@ -96,10 +118,17 @@ public static class CharacterRig
         var r = look.LimbRadius;
         var limb = Shape.Capsule(hip, kneePoint, r * 1.12, r).Union(Shape.Capsule(kneePoint, ankle, r, r * 0.9));
         c.Shaded(limb, legs, 2, 2.5, 1.2);
-        var forward = Dir(shinAngle + 90);
-        var bootShape = Shape.Capsule(ankle - forward * 1.5 + Dir(shinAngle) * 0.5, ankle + forward * 6.5 + Dir(shinAngle) * 1.5, r * 0.95, r * 0.8)
+        var (heel, toe) = Boot(ankle, shinAngle);
+        var bootShape = Shape.Capsule(heel, toe, r * 0.95, r * 0.8)
             .Union(Shape.Capsule(ankle - Dir(shinAngle) * 5, ankle, r * 0.98));
         c.Shaded(bootShape, boots, 2, 2, 1);
+    }
+
+    /// <summary>Heel and toe centres of a boot; the foot stays near level however the shin leans.</summary>
+    private static (Vec2 Heel, Vec2 Toe) Boot(Vec2 ankle, double shinAngle)
+    {
+        var forward = Dir(Math.Clamp(shinAngle + 90, 60, 125));
+        return (ankle - forward * 1.5 + Dir(shinAngle) * 0.5, ankle + forward * 6.5 + Dir(shinAngle) * 1.5);
     }
 
     private static void Arm(Canvas c, CharacterLook look, Vec2 shoulder, double angle, double elbow, bool far, bool holdsWeapon, Pose pose)

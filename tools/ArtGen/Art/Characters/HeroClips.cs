@@ -118,7 +118,7 @@ public static class HeroClips
     private static Pose[] Dodge()
     {
         var crouch = Stand with { Hip = new Vec2(2, 10), Lean = 35, FrontThigh = 75, FrontKnee = 110, BackThigh = 20, BackKnee = 80, FrontShoulder = 60, FrontElbow = 40, BackShoulder = 20, BackElbow = 40, Weapon = 150, Flow = 0.9 };
-        Pose Ball(double spin) => Tuck(spin) with { Shift = new Vec2(0, 16) };
+        Pose Ball(double spin) => Tuck(spin) with { Shift = new Vec2(0, 10) };
         return [crouch, Ball(70), Ball(150), Ball(230), Ball(310), crouch with { Hip = new Vec2(2, 8), Lean = 20 }];
     }
 
@@ -210,9 +210,9 @@ public static class HeroClips
             Recoil,
             Recoil with { Lean = -26, SpinCentre = new Vec2(64, 120), Spin = -20, Shift = new Vec2(8, 0) },
             down with { Spin = -50, Shift = new Vec2(22, -10) },
-            down with { Spin = -80, Shift = new Vec2(36, -20) },
-            down with { Spin = -90, Shift = new Vec2(42, -25), Lean = -8 },
-            down with { Spin = -90, Shift = new Vec2(44, -22), Lean = 0, HeadTilt = 0, FrontShoulder = 170, FrontElbow = 10, BackShoulder = -170, BackElbow = 10, FrontThigh = 4, FrontKnee = 4, BackThigh = -4, BackKnee = 4 },
+            down with { Spin = -80, Shift = new Vec2(36, -24) },
+            down with { Spin = -90, Shift = new Vec2(42, -29), Lean = -8 },
+            down with { Spin = -90, Shift = new Vec2(44, -27), Lean = 0, HeadTilt = 0, FrontShoulder = 170, FrontElbow = 10, BackShoulder = -170, BackElbow = 10, FrontThigh = 4, FrontKnee = 4, BackThigh = -4, BackKnee = 4 },
         ];
     }
 
