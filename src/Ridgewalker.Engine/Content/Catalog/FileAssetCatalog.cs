@@ -20,7 +20,6 @@ namespace Ridgewalker.Engine.Content.Catalog;
 /// <item><term>Material</term><description>"materials/normal", "materials/flash", "materials/additive" built in;
 /// "materials/NAME" → content/materials/NAME.json <c>{ "kind": "flash", "flashColor": "#FFFFFFFF", "flashAmount": 1,
 /// "textureOffset": [0, 0], "textureScale": [1, 1] }</c>.</description></item>
-/// <item><term>TileSet</term><description>"tilesets/NAME" → content/tilesets/NAME.tsj (a Tiled tileset).</description></item>
 /// </list>
 /// Every path goes through <see cref="ContentRoot"/>. An unknown id is a <see cref="ContentException"/> naming the
 /// id and where it was looked for; a file that exists but is broken names the file and the field.
@@ -126,11 +125,6 @@ public sealed class FileAssetCatalog(ContentRoot content) : IAssetCatalog
         if (kind == typeof(Material))
         {
             return Material(id, out lookedAt);
-        }
-
-        if (kind == typeof(TileSet))
-        {
-            return FromFile(id, "tilesets/", ".tsj", out lookedAt, (text, file) => ReadTileSet(text, id, file));
         }
 
         lookedAt = $"the catalog has no {kind.Name} assets";
@@ -245,31 +239,6 @@ public sealed class FileAssetCatalog(ContentRoot content) : IAssetCatalog
         }
 
         return material;
-    }
-
-    /// <summary>The drawing part of a Tiled tileset; the level loader reads its tile properties and shapes itself.</summary>
-    private static TileSet ReadTileSet(string text, string id, string file)
-    {
-        using var document = Parse(text, file);
-        var root = Object(document.RootElement, file, "");
-        var image = String(root, "image", file, "");
-        var folder = Path.GetDirectoryName(id)!.Replace('\\', '/');
-        var tileWidth = Int(root, "tilewidth", 0, file, "");
-        if (tileWidth <= 0 || tileWidth != Int(root, "tileheight", 0, file, ""))
-        {
-            throw Error(file, "tilewidth", "tiles must be square with a size above 0");
-        }
-
-        return new TileSet
-        {
-            Id = id,
-            TexturePath = folder + "/" + image,
-            TileSize = tileWidth,
-            Columns = Math.Max(1, Int(root, "columns", 1, file, "")),
-            TileCount = Int(root, "tilecount", 0, file, ""),
-            Spacing = Int(root, "spacing", 0, file, ""),
-            Margin = Int(root, "margin", 0, file, ""),
-        };
     }
 
     private static bool Prefixed(string id, string prefix, out string lookedAt)

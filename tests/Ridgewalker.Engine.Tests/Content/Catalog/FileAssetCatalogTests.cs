@@ -102,7 +102,7 @@ public sealed class FileAssetCatalogTests : IDisposable
     }
 
     [Fact]
-    public void Whole_images_fonts_materials_and_tilesets_load_by_id()
+    public void Whole_images_fonts_and_materials_load_by_id()
     {
         var far = catalog.Get<Sprite>("backgrounds/forest/far");
         Assert.Equal("backgrounds/forest/far.png", far.TexturePath);
@@ -113,10 +113,6 @@ public sealed class FileAssetCatalogTests : IDisposable
         var glow = catalog.Get<Material>("materials/glow");
         Assert.Equal(MaterialKind.Additive, glow.Kind);
         Assert.Equal(new Vector2(2f, 1f), glow.TextureScale);
-
-        var tiles = catalog.Get<TileSet>("tilesets/forest");
-        Assert.Equal("tilesets/forest.png", tiles.TexturePath);
-        Assert.Equal((64, 8, 56), (tiles.TileSize, tiles.Columns, tiles.TileCount));
     }
 
     public static TheoryData<Type, string, string> Unknown => new()
