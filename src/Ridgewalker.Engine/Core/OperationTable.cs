@@ -41,6 +41,34 @@ public sealed class OperationTable
         return true;
     }
 
+    /// <summary>
+    /// Calls the operation on this one component: with <paramref name="argument"/> when an overload takes one
+    /// (numbers and strings are converted to its parameter type), else without; false (and one log line) when none fits.
+    /// </summary>
+    public bool Invoke(Component target, string name, object? argument)
+    {
+        if (argument == null)
+        {
+            return Invoke(target, name);
+        }
+
+        var operation = Find(target.GetType(), name);
+        if (operation.WithArgument != null && TryConvert(argument, operation.ArgumentType!, out var converted))
+        {
+            Call(target, operation.WithArgument, operation.ReturnsRoutine, converted, true);
+            return true;
+        }
+
+        if (operation.WithoutArgument != null)
+        {
+            Call(target, operation.WithoutArgument, operation.ReturnsRoutine, null, false);
+            return true;
+        }
+
+        ReportMissing(target.GetType(), name);
+        return false;
+    }
+
     internal void Send(SceneObject target, string name, object? argument)
     {
         if (!target.ActiveInHierarchy || target.IsDestroyed)
@@ -116,6 +144,32 @@ public sealed class OperationTable
         {
             runtime.LogHookError(target, "operation", e);
         }
+    }
+
+    private static bool TryConvert(object argument, Type type, out object? converted)
+    {
+        converted = argument;
+        if (type.IsInstanceOfType(argument))
+        {
+            return true;
+        }
+
+        if (argument is IConvertible && (type.IsPrimitive || type == typeof(string) || type.IsEnum))
+        {
+            try
+            {
+                converted = type.IsEnum
+                    ? Enum.Parse(type, Convert.ToString(argument, System.Globalization.CultureInfo.InvariantCulture)!)
+                    : Convert.ChangeType(argument, type, System.Globalization.CultureInfo.InvariantCulture);
+                return true;
+            }
+            catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException or ArgumentException)
+            {
+                return false;
+            }
+        }
+
+        return false;
     }
 
     private Operation Find(Type type, string name)

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Ridgewalker.Engine.Rendering;
 
 /// <summary>
-/// An orthographic camera looking down -z at its object's position. <see cref="OrthographicSize"/> is half the
+/// An orthographic camera at its object's position looking along +z (smaller z is nearer). <see cref="OrthographicSize"/> is half the
 /// view height in world units; the width follows the screen's aspect. The screen shake offset moves the view,
 /// not the object. Screen coordinates are pixels with (0,0) at the top-left.
 /// </summary>

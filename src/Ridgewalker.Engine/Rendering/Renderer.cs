@@ -7,6 +7,9 @@ namespace Ridgewalker.Engine.Rendering;
 public abstract class Renderer : Component
 {
     private Material? material;
+
+    // A copy shares the template's material until it is changed, then gets its own.
+    [NotCopied]
     private bool ownsMaterial;
 
     public string SortingLayer { get; set; } = "Default";
