@@ -15,6 +15,9 @@ public sealed class GameMode : Behaviour
     /// <summary>Left edge of the resolution text, in screen pixels.</summary>
     private const float ResolutionTextX = 250f;
 
+    /// <summary>Room for the longest frame-time text (a 39-digit float and the words around it).</summary>
+    private const int FrameTextCapacity = 96;
+
     public static GameMode? Instance { get; private set; }
 
     /// <summary>Draw the frame-time overlay.</summary>
@@ -47,6 +50,16 @@ public sealed class GameMode : Behaviour
     /// <summary>Show the skip-level button of the level menus.</summary>
     public bool showPassLevelButton;
 
+    // The overlay's texts, rebuilt only when what they show changes (no garbage per drawn frame).
+    [NotCopied]
+    private string frameText = "";
+
+    [NotCopied]
+    private string resolutionText = "";
+
+    [NotCopied]
+    private (int Width, int Height) shownResolution;
+
     internal static void ResetStatics() => Instance = null;
 
     public void OpenFacebook() => Runtime.App.OpenLink(facebookLink);
@@ -66,8 +79,11 @@ public sealed class GameMode : Behaviour
     }
 
     /// <summary>The overlay text for a smoothed frame time in seconds: "16.7 ms (60 fps)".</summary>
-    public static string FrameTimeText(float seconds) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0.} fps)", seconds * 1000f, 1f / seconds);
+    public static string FrameTimeText(float seconds)
+    {
+        Span<char> buffer = stackalloc char[FrameTextCapacity];
+        return new string(buffer[..FormatFrameTime(buffer, seconds)]);
+    }
 
     protected override void OnCreate()
     {
@@ -96,10 +112,41 @@ public sealed class GameMode : Behaviour
         // Headless drivers measure no display frame; the fixed logic frame stands in.
         var frameTime = Time.DisplayFrameTime > 0f ? Time.DisplayFrameTime : Time.UnscaledDelta;
         deltaTime += (frameTime - deltaTime) * 0.1f;
+        Span<char> buffer = stackalloc char[FrameTextCapacity];
+        var text = buffer[..FormatFrameTime(buffer, deltaTime)];
+        if (!text.SequenceEqual(frameText))
+        {
+            frameText = new string(text);
+        }
+
+        var resolution = (Runtime.ScreenWidth, Runtime.ScreenHeight);
+        if (resolution != shownResolution || resolutionText.Length == 0)
+        {
+            shownResolution = resolution;
+            resolutionText = resolution.ScreenWidth.ToString(CultureInfo.InvariantCulture) + "x" + resolution.ScreenHeight.ToString(CultureInfo.InvariantCulture);
+        }
+
         var height = Runtime.ScreenHeight * 2 / 100;
-        overlay.Text(FrameTimeText(deltaTime), Vector2.Zero, height, Color.White);
-        var resolution = Runtime.ScreenWidth.ToString(CultureInfo.InvariantCulture) + "x" + Runtime.ScreenHeight.ToString(CultureInfo.InvariantCulture);
-        overlay.Text(resolution, new Vector2(ResolutionTextX, 0f), height, Color.White);
+        overlay.Text(frameText, Vector2.Zero, height, Color.White);
+        overlay.Text(resolutionText, new Vector2(ResolutionTextX, 0f), height, Color.White);
+    }
+
+    /// <summary>Writes "{ms:0.0} ms ({fps:0.} fps)" piece by piece (the interpolated form allocates per call).</summary>
+    private static int FormatFrameTime(Span<char> destination, float seconds)
+    {
+        var format = NumberFormatInfo.InvariantInfo;
+        (seconds * 1000f).TryFormat(destination, out var written, "0.0", format);
+        var length = written;
+        length += Append(destination[length..], " ms (");
+        (1f / seconds).TryFormat(destination[length..], out written, "0.", format);
+        length += written;
+        return length + Append(destination[length..], " fps)");
+    }
+
+    private static int Append(Span<char> destination, string text)
+    {
+        text.AsSpan().CopyTo(destination);
+        return text.Length;
     }
 
     protected override void OnDestroy()
