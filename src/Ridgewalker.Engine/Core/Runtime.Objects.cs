@@ -111,11 +111,23 @@ public sealed partial class Runtime
         RefreshActivation(root);
     }
 
-    internal SceneObject NewCloneObject(SceneObject source) =>
-        new(this, source.Name, isTemplate: false, nextLiveId--)
+    internal SceneObject NewCloneObject(SceneObject source, bool asTemplate = false) =>
+        new(this, source.Name, isTemplate: asTemplate, asTemplate ? nextTemplateId++ : nextLiveId--)
         {
             Tag = source.Tag,
         };
+
+    /// <summary>
+    /// A template copy of <paramref name="original"/> (deep, references remapped like <see cref="Instantiate(SceneObject, Transform?)"/>),
+    /// attached under <paramref name="parent"/> when given. No hook runs: level loaders build level templates from
+    /// the templates their objects name.
+    /// </summary>
+    internal SceneObject CopyAsTemplate(SceneObject original, Transform? parent = null)
+    {
+        var copy = Cloner.Clone(this, original, asTemplate: true);
+        parent?.AttachChildWithoutHooks(copy.Transform);
+        return copy;
+    }
 
     /// <summary>
     /// Destroys an object and its children: at once it drops out of finds, broadcasts, queries and contacts;

@@ -19,10 +19,11 @@ internal static class Cloner
     private static readonly ConcurrentDictionary<Type, Action<object, object, CloneContext>> Copiers = new();
     private static readonly MethodInfo MapMethod = typeof(CloneContext).GetMethod(nameof(CloneContext.Map))!;
 
-    public static SceneObject Clone(Runtime runtime, SceneObject original)
+    /// <param name="asTemplate">Build the copy as template objects (out of play), for templates made of templates.</param>
+    public static SceneObject Clone(Runtime runtime, SceneObject original, bool asTemplate = false)
     {
         var context = new CloneContext();
-        var root = CloneTree(runtime, original, context);
+        var root = CloneTree(runtime, original, context, asTemplate);
         foreach (var (source, copy) in context.ComponentPairs)
         {
             CopierFor(source.GetType())(source, copy, context);
@@ -31,9 +32,9 @@ internal static class Cloner
         return root;
     }
 
-    private static SceneObject CloneTree(Runtime runtime, SceneObject source, CloneContext context)
+    private static SceneObject CloneTree(Runtime runtime, SceneObject source, CloneContext context, bool asTemplate)
     {
-        var copy = runtime.NewCloneObject(source);
+        var copy = runtime.NewCloneObject(source, asTemplate);
         copy.Layer = source.Layer;
         copy.SetActiveSelfWithoutHooks(source.ActiveSelf);
         copy.Transform.CopyLocalFrom(source.Transform);
@@ -62,7 +63,7 @@ internal static class Cloner
                 continue;
             }
 
-            var childCopy = CloneTree(runtime, child.Object, context);
+            var childCopy = CloneTree(runtime, child.Object, context, asTemplate);
             copy.Transform.AttachChildWithoutHooks(childCopy.Transform);
         }
 
