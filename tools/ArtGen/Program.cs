@@ -72,7 +72,13 @@ public static class Program
         try
         {
             new ContentSync(temporary).Write(content, new HashSet<string>());
-            var problems = sync.Compare(content, overrides);
+            var notes = new List<string>();
+            var problems = sync.Compare(content, overrides, notes);
+            foreach (var note in notes)
+            {
+                Console.WriteLine($"note: {note}");
+            }
+
             foreach (var problem in problems)
             {
                 Console.WriteLine(problem);

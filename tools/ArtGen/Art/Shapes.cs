@@ -38,7 +38,7 @@ public static class Shapes
         for (var i = 0; i < n; i++)
         {
             var a = (rotationDegrees + 360.0 * i / n) * Math.PI / 180;
-            points[i] = new Vec2(cx + Math.Cos(a) * radii[i], cy + Math.Sin(a) * radii[i] * squashY);
+            points[i] = new Vec2(cx + Trig.Cos(a) * radii[i], cy + Trig.Sin(a) * radii[i] * squashY);
         }
 
         var start = Vec2.Lerp(points[n - 1], points[0], 0.5);

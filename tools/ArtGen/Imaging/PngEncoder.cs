@@ -78,7 +78,7 @@ public static class PngEncoder
                 1 => left,
                 2 => up,
                 3 => (left + up) / 2,
-                _ => Paeth(left, up, upLeft),
+                _ => PngDecoder.Paeth(left, up, upLeft),
             };
             var value = (byte)(row[i] - predictor);
             output[i] = value;
@@ -86,20 +86,6 @@ public static class PngEncoder
         }
 
         return score;
-    }
-
-    private static int Paeth(int a, int b, int c)
-    {
-        var p = a + b - c;
-        var pa = Math.Abs(p - a);
-        var pb = Math.Abs(p - b);
-        var pc = Math.Abs(p - c);
-        if (pa <= pb && pa <= pc)
-        {
-            return a;
-        }
-
-        return pb <= pc ? b : c;
     }
 
     private static byte[] Compress(byte[] data)

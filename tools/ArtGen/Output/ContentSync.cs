@@ -54,7 +54,7 @@ public sealed class ContentSync(string root)
     }
 
     /// <summary>Lists files that differ from, are missing from, or are left over beside the generated set.</summary>
-    public List<string> Compare(ContentSet content, IReadOnlySet<string> overrides)
+    public List<string> Compare(ContentSet content, IReadOnlySet<string> overrides, List<string> notes)
     {
         var problems = new List<string>();
         foreach (var (relative, bytes) in content.Files)
@@ -69,9 +69,22 @@ public sealed class ContentSync(string root)
             {
                 problems.Add($"missing: {relative}");
             }
-            else if (!File.ReadAllBytes(target).AsSpan().SequenceEqual(bytes))
+            else
             {
-                problems.Add($"differs: {relative}");
+                var committed = File.ReadAllBytes(target);
+                if (committed.AsSpan().SequenceEqual(bytes))
+                {
+                    continue;
+                }
+
+                if (SamePixels(committed, bytes))
+                {
+                    notes.Add($"same pixels, packed differently by this machine's zlib: {relative}");
+                }
+                else
+                {
+                    problems.Add($"differs: {relative}");
+                }
             }
         }
 
@@ -84,6 +97,18 @@ public sealed class ContentSync(string root)
         }
 
         return problems;
+    }
+
+    private static bool SamePixels(byte[] a, byte[] b)
+    {
+        if (!a.AsSpan(0, Math.Min(8, a.Length)).SequenceEqual(b.AsSpan(0, Math.Min(8, b.Length))))
+        {
+            return false;
+        }
+
+        var left = Imaging.PngDecoder.TryDecode(a);
+        var right = Imaging.PngDecoder.TryDecode(b);
+        return left is { } l && right is { } r && l.Width == r.Width && l.Height == r.Height && l.Rgba.AsSpan().SequenceEqual(r.Rgba);
     }
 
     /// <summary>Files in the folders this tool owns, as '/' separated paths under the root.</summary>

@@ -24,8 +24,8 @@ public readonly record struct Affine(double A, double B, double C, double D, dou
     public static Affine Rotation(double degrees)
     {
         var r = degrees * Math.PI / 180;
-        var cos = Math.Cos(r);
-        var sin = Math.Sin(r);
+        var cos = Trig.Cos(r);
+        var sin = Trig.Sin(r);
         return new Affine(cos, sin, -sin, cos, 0, 0);
     }
 

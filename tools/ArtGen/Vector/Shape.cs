@@ -49,7 +49,7 @@ public sealed class Shape
         for (var i = 0; i < n; i++)
         {
             var a = 2 * Math.PI * i / n;
-            points[i] = new Vec2(cx + Math.Cos(a) * rx, cy + Math.Sin(a) * ry);
+            points[i] = new Vec2(cx + Trig.Cos(a) * rx, cy + Trig.Sin(a) * ry);
         }
 
         return new Shape([points]);
@@ -78,7 +78,7 @@ public sealed class Shape
             for (var i = 0; i <= n; i++)
             {
                 var a = (startDegrees + 90.0 * i / n) * Math.PI / 180;
-                points.Add(new Vec2(cx + Math.Cos(a) * r, cy + Math.Sin(a) * r));
+                points.Add(new Vec2(cx + Trig.Cos(a) * r, cy + Trig.Sin(a) * r));
             }
         }
 
@@ -102,22 +102,22 @@ public sealed class Shape
             return Circle(a.X, a.Y, Math.Max(ra, rb));
         }
 
-        var angle = Math.Atan2(d.Y, d.X);
+        var angle = Trig.Atan2(d.Y, d.X);
         // the tangent lines of two circles meet them off the perpendicular when the radii differ
-        var tilt = Math.Asin(Math.Clamp((ra - rb) / length, -1, 1));
+        var tilt = Trig.Asin(Math.Clamp((ra - rb) / length, -1, 1));
         var points = new List<Vec2>();
         var n = Math.Max(6, Segments(Math.Max(ra, rb)) / 2);
         var half = Math.PI / 2 + tilt;
         for (var i = 0; i <= n; i++)
         {
             var t = angle + half + (2 * Math.PI - 2 * half) * i / n;
-            points.Add(new Vec2(a.X + Math.Cos(t) * ra, a.Y + Math.Sin(t) * ra));
+            points.Add(new Vec2(a.X + Trig.Cos(t) * ra, a.Y + Trig.Sin(t) * ra));
         }
 
         for (var i = 0; i <= n; i++)
         {
             var t = angle - half + 2 * half * i / n;
-            points.Add(new Vec2(b.X + Math.Cos(t) * rb, b.Y + Math.Sin(t) * rb));
+            points.Add(new Vec2(b.X + Trig.Cos(t) * rb, b.Y + Trig.Sin(t) * rb));
         }
 
         return Polygon(points);
@@ -131,7 +131,7 @@ public sealed class Shape
         {
             var a = (rotationDegrees + 180.0 * i / points) * Math.PI / 180;
             var r = i % 2 == 0 ? outer : inner;
-            list[i] = new Vec2(cx + Math.Cos(a) * r, cy + Math.Sin(a) * r);
+            list[i] = new Vec2(cx + Trig.Cos(a) * r, cy + Trig.Sin(a) * r);
         }
 
         return Polygon(list);
@@ -145,7 +145,7 @@ public sealed class Shape
         for (var i = 0; i <= n; i++)
         {
             var a = (fromDegrees + (toDegrees - fromDegrees) * i / n) * Math.PI / 180;
-            points.Add(new Vec2(cx + Math.Cos(a) * r, cy + Math.Sin(a) * r));
+            points.Add(new Vec2(cx + Trig.Cos(a) * r, cy + Trig.Sin(a) * r));
         }
 
         return Polygon(points);
@@ -159,13 +159,13 @@ public sealed class Shape
         for (var i = 0; i <= n; i++)
         {
             var a = (fromDegrees + (toDegrees - fromDegrees) * i / n) * Math.PI / 180;
-            points.Add(new Vec2(cx + Math.Cos(a) * outer, cy + Math.Sin(a) * outer));
+            points.Add(new Vec2(cx + Trig.Cos(a) * outer, cy + Trig.Sin(a) * outer));
         }
 
         for (var i = n; i >= 0; i--)
         {
             var a = (fromDegrees + (toDegrees - fromDegrees) * i / n) * Math.PI / 180;
-            points.Add(new Vec2(cx + Math.Cos(a) * inner, cy + Math.Sin(a) * inner));
+            points.Add(new Vec2(cx + Trig.Cos(a) * inner, cy + Trig.Sin(a) * inner));
         }
 
         return Polygon(points);

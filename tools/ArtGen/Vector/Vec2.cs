@@ -25,6 +25,6 @@ public readonly record struct Vec2(double X, double Y)
     public static Vec2 FromAngle(double degrees)
     {
         var radians = degrees * Math.PI / 180;
-        return new Vec2(Math.Cos(radians), Math.Sin(radians));
+        return new Vec2(Trig.Cos(radians), Trig.Sin(radians));
     }
 }

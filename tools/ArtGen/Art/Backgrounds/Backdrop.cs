@@ -30,7 +30,7 @@ public static class Backdrop
         var y = baseY;
         foreach (var (amplitude, cycles, phase) in terms)
         {
-            y += amplitude * Math.Sin(2 * Math.PI * (cycles * x / Width + phase));
+            y += amplitude * Trig.Sin(2 * Math.PI * (cycles * x / Width + phase));
         }
 
         return y;

@@ -19,12 +19,17 @@ public static class ForestBackdrop
                 c.Fill(Backdrop.Cloud(x, y, s), Rgba.Hex("#ffffff"));
             }
         });
-        double Peak(double x) => Backdrop.Ridge(x, 285, (38, 3, 0.1), (22, 7, 0.4), (10, 13, 0.7)) - 40 * Math.Pow(Math.Abs(Math.Sin(Math.PI * 5 * x / Backdrop.Width)), 3);
+        double Peak(double x)
+        {
+            var crest = Math.Abs(Trig.Sin(Math.PI * 5 * x / Backdrop.Width));
+            return Backdrop.Ridge(x, 285, (38, 3, 0.1), (22, 7, 0.4), (10, 13, 0.7)) - 40 * crest * crest * crest;
+        }
+
         var peaks = Backdrop.Under(Peak);
         c.Fill(peaks, Rgba.Hex("#8fb9dc"));
         using (c.Clip(peaks))
         {
-            c.Fill(Backdrop.Above(x => Math.Min(Peak(x) + 18 + 5 * Math.Sin(x / 7), 236)), Rgba.Hex("#e4f2fb"));
+            c.Fill(Backdrop.Above(x => Math.Min(Peak(x) + 18 + 5 * Trig.Sin(x / 7), 236)), Rgba.Hex("#e4f2fb"));
             c.Fill(Backdrop.Under(x => Peak(x) + 4).Translate(14, 0), Rgba.Hex("#7eaad0").WithAlpha(0.6f));
         }
 

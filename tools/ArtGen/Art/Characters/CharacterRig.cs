@@ -17,7 +17,7 @@ public static class CharacterRig
     public static Vec2 Dir(double degrees)
     {
         var r = degrees * Math.PI / 180;
-        return new Vec2(Math.Sin(r), Math.Cos(r));
+        return new Vec2(Trig.Sin(r), Trig.Cos(r));
     }
 
     public static void Draw(Canvas c, CharacterLook look, Pose pose)
@@ -79,7 +79,7 @@ public static class CharacterRig
     private static Vec2 DrawBody(Canvas c, CharacterLook look, Pose pose)
     {
         var hip = new Vec2(64, FeetY - FootHeight - look.ThighLength - look.ShinLength) + pose.Hip;
-        var up = new Vec2(Math.Sin(pose.Lean * Math.PI / 180), -Math.Cos(pose.Lean * Math.PI / 180));
+        var up = new Vec2(Trig.Sin(pose.Lean * Math.PI / 180), -Trig.Cos(pose.Lean * Math.PI / 180));
         var shoulder = hip + up * (look.TorsoLength - 4);
         var headCentre = hip + up * (look.TorsoLength + look.HeadRadius * 0.72);
         var backShoulder = shoulder + new Vec2(-3, 1);

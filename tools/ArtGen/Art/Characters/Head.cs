@@ -62,7 +62,8 @@ public static class Head
         {
             using (c.Clip(head))
             {
-                c.Shaded(Shape.Circle(-5, -5, r), look.Hair, 0, 2, 1);
+                // hair covers the back and crown only, so the eye on the front stays on skin
+                c.Shaded(Shape.Circle(-7.5, -7, r * 0.95), look.Hair, 0, 2, 1);
             }
         }
 

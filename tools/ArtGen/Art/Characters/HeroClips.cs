@@ -46,33 +46,33 @@ public static class HeroClips
 
     public static Pose[] Idle() => Phases(6).Select(t => Stand with
     {
-        Hip = new Vec2(0, 0.6 + Math.Sin(t) * 0.9),
-        FrontShoulder = 14 + Math.Sin(t) * 3,
-        BackShoulder = -12 - Math.Sin(t) * 2,
-        Weapon = 110 + Math.Sin(t) * 4,
-        Flow = 0.2 + 0.1 * Math.Sin(t),
-        FrontKnee = 6 + Math.Sin(t) * 2,
-        BackKnee = 6 + Math.Sin(t) * 2,
+        Hip = new Vec2(0, 0.6 + Trig.Sin(t) * 0.9),
+        FrontShoulder = 14 + Trig.Sin(t) * 3,
+        BackShoulder = -12 - Trig.Sin(t) * 2,
+        Weapon = 110 + Trig.Sin(t) * 4,
+        Flow = 0.2 + 0.1 * Trig.Sin(t),
+        FrontKnee = 6 + Trig.Sin(t) * 2,
+        BackKnee = 6 + Trig.Sin(t) * 2,
     }).ToArray();
 
     public static Pose[] Run() => Phases(8).Select(t =>
     {
-        var s = Math.Sin(t);
+        var s = Trig.Sin(t);
         var front = 10 - 42 * s;
         return Stand with
         {
-            Hip = new Vec2(0, 1.5 - 3.5 * Math.Abs(Math.Cos(t))),
+            Hip = new Vec2(0, 1.5 - 3.5 * Math.Abs(Trig.Cos(t))),
             Lean = 12,
             FrontThigh = 40 * s + 8,
-            FrontKnee = 12 + 65 * Math.Max(0, Math.Cos(t)),
+            FrontKnee = 12 + 65 * Math.Max(0, Trig.Cos(t)),
             BackThigh = -40 * s + 8,
-            BackKnee = 12 + 65 * Math.Max(0, -Math.Cos(t)),
+            BackKnee = 12 + 65 * Math.Max(0, -Trig.Cos(t)),
             FrontShoulder = front,
             FrontElbow = 55,
             BackShoulder = 10 + 42 * s,
             BackElbow = 55,
             Weapon = front + 55 + 70,
-            Flow = 0.8 + 0.15 * Math.Sin(2 * t),
+            Flow = 0.8 + 0.15 * Trig.Sin(2 * t),
         };
     }).ToArray();
 

@@ -24,10 +24,10 @@ public static class Weapons
                 c.Shaded(Shape.Capsule(wrist + d * 4 + n * 5, wrist + d * 4 - n * 5, 1.7), Palette.Gold, 1.6, 1, 0.6);
                 break;
             case WeaponKind.Staff:
-                c.Shaded(Shape.Capsule(wrist - d * 24, wrist + d * 20, 2.1), Palette.Wood, 1.8, 1.5, 0.8);
-                var orb = wrist + d * 25;
+                c.Shaded(Shape.Capsule(wrist - d * 22, wrist + d * 17, 2.1), Palette.Wood, 1.8, 1.5, 0.8);
+                var orb = wrist + d * 22;
                 c.Fill(Shape.Circle(orb.X, orb.Y, 11), new RadialGradient(orb, 11, (0f, Palette.Crystal.Light.WithAlpha(0.7f)), (1f, Palette.Crystal.Light.WithAlpha(0))));
-                c.Shaded(Shape.Capsule(wrist + d * 19 + n * 4, wrist + d * 23 + n * 6, 1.3).Union(Shape.Capsule(wrist + d * 19 - n * 4, wrist + d * 23 - n * 6, 1.3)), Palette.Gold, 1.5, 1, 0);
+                c.Shaded(Shape.Capsule(wrist + d * 16 + n * 4, wrist + d * 20 + n * 6, 1.3).Union(Shape.Capsule(wrist + d * 16 - n * 4, wrist + d * 20 - n * 6, 1.3)), Palette.Gold, 1.5, 1, 0);
                 c.Shaded(Shape.Circle(orb.X, orb.Y, 4.8), Palette.Crystal, 1.8, 2, 1.2);
                 c.Fill(Shape.Circle(orb.X - 1.5, orb.Y - 1.5, 1.4), Rgba.White);
                 break;
@@ -37,12 +37,13 @@ public static class Weapons
                 c.Fill(Shape.Circle((wrist + d * 11 - n * 1.5).X, (wrist + d * 11 - n * 1.5).Y, 0.9), Palette.Wood.Shadow);
                 break;
             case WeaponKind.Bow:
-                var bowCentre = wrist - d * 9;
+                // the grip sits in the fist; the limbs curve back toward the archer, the string closes them
+                var bowCentre = wrist - d * 13;
                 var screen = 90 - angle;
-                c.Shaded(Shape.Arc(bowCentre.X, bowCentre.Y, 8, 11, screen - 62, screen + 62), Palette.Wood, 1.8, 1.2, 0.8);
-                var top = bowCentre + new Vec2(Math.Cos((screen - 60) * Math.PI / 180), Math.Sin((screen - 60) * Math.PI / 180)) * 9.5;
-                var bottom = bowCentre + new Vec2(Math.Cos((screen + 60) * Math.PI / 180), Math.Sin((screen + 60) * Math.PI / 180)) * 9.5;
-                c.Fill(Shape.Capsule(top, bottom, 0.6), Palette.Cloth.Light);
+                c.Shaded(Shape.Arc(bowCentre.X, bowCentre.Y, 12, 15.5, screen - 68, screen + 68), Palette.Wood, 1.8, 1.5, 0.8);
+                var top = bowCentre + new Vec2(Trig.Cos((screen - 66) * Math.PI / 180), Trig.Sin((screen - 66) * Math.PI / 180)) * 13.5;
+                var bottom = bowCentre + new Vec2(Trig.Cos((screen + 66) * Math.PI / 180), Trig.Sin((screen + 66) * Math.PI / 180)) * 13.5;
+                c.Fill(Shape.Capsule(top, bottom, 0.7), Palette.Cloth.Light);
                 break;
         }
     }

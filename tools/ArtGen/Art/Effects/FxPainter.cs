@@ -124,7 +124,7 @@ public sealed class FxPainter : IPainter
         for (var k = 0; k < spots.Length; k++)
         {
             var (x, y, s) = spots[k];
-            var pulse = Math.Sin(Math.PI * Math.Clamp(t * 1.4 - k * 0.12, 0, 1));
+            var pulse = Trig.Sin(Math.PI * Math.Clamp(t * 1.4 - k * 0.12, 0, 1));
             var size = 12 * s * pulse;
             if (size < 0.5)
             {

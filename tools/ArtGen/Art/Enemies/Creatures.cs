@@ -26,14 +26,14 @@ public static class Creatures
         var t = (double)i / count;
         var flap = clip switch
         {
-            "idle" => Math.Sin(t * 2 * Math.PI),
-            "walk" => Math.Sin(t * 2 * Math.PI) * 1.2,
+            "idle" => Trig.Sin(t * 2 * Math.PI),
+            "walk" => Trig.Sin(t * 2 * Math.PI) * 1.2,
             "attack" => -0.8,
             "hurt" => 0.6,
             _ => 0.3 - t,
         };
         var tilt = clip switch { "attack" => 25.0 + i * 3, "hurt" => -20, "die" => 40 + i * 35, _ => 0 };
-        var centre = new Vec2(48, 42 + (clip == "die" ? i * 6 : clip == "idle" ? Math.Sin(t * 2 * Math.PI) * 2 : 0));
+        var centre = new Vec2(48, 42 + (clip == "die" ? i * 6 : clip == "idle" ? Trig.Sin(t * 2 * Math.PI) * 2 : 0));
         using (c.Save())
         {
             c.Translate(centre.X, centre.Y);
@@ -83,8 +83,8 @@ public static class Creatures
         var t = (double)i / count;
         var sway = clip switch
         {
-            "walk" => Math.Sin(t * 2 * Math.PI) * 14,
-            "idle" => Math.Sin(t * 2 * Math.PI) * 6,
+            "walk" => Trig.Sin(t * 2 * Math.PI) * 14,
+            "idle" => Trig.Sin(t * 2 * Math.PI) * 6,
             _ => 0.0,
         };
         var roll = clip switch { "die" => Math.Min(180, i * 45.0), "hurt" => -15, "attack" => i == 1 || i == 2 ? 10 : 0, _ => 0 };

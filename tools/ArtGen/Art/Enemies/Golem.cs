@@ -24,8 +24,8 @@ public static class Golem
         var t = (double)i / count * 2 * Math.PI;
         return clip switch
         {
-            "idle" => new(Math.Sin(t) * 2, 0, 10 + Math.Sin(t) * 3, -10 - Math.Sin(t) * 3, 0, 0, 0, false, false, 0),
-            "walk" => new(-Math.Abs(Math.Sin(t)) * 4, 4, 10 - Math.Sin(t) * 18, -10 + Math.Sin(t) * 18, Math.Sin(t) * 14, -Math.Sin(t) * 14, 0, false, false, 0),
+            "idle" => new(Trig.Sin(t) * 2, 0, 10 + Trig.Sin(t) * 3, -10 - Trig.Sin(t) * 3, 0, 0, 0, false, false, 0),
+            "walk" => new(-Math.Abs(Trig.Sin(t)) * 4, 4, 10 - Trig.Sin(t) * 18, -10 + Trig.Sin(t) * 18, Trig.Sin(t) * 14, -Trig.Sin(t) * 14, 0, false, false, 0),
             "punch" => new(0, new[] { -6.0, -10, 4, 10, 8, 2 }[i], new[] { -30.0, -50, 40, 88, 84, 30 }[i], -20, new[] { 0.0, -4, 6, 12, 12, 4 }[i], -6, 0, false, false, 0),
             "throw" => new(0, new[] { 4.0, -8, -12, 8, 10, 2 }[i], new[] { 20.0, 160, 200, 110, 70, 20 }[i], new[] { 20.0, 160, 200, 110, 70, 20 }[i] - 10, 0, 0, 0, i < 3, false, 0),
             "hurt" => new(0, -10, 40, -40, -4, 4, 0, false, true, 0),
@@ -39,7 +39,7 @@ public static class Golem
         // the body is laid out on a 192 px box; the wider frame leaves room for a full punch
         c.Translate(16, 2);
         var hip = new Vec2(96, 138 + s.Bob + s.Sink);
-        var shoulder = hip + new Vec2(Math.Sin(s.Lean * Math.PI / 180) * 60, -60);
+        var shoulder = hip + new Vec2(Trig.Sin(s.Lean * Math.PI / 180) * 60, -60);
         using (c.Save())
         {
             c.Translate(96, 192);
@@ -83,7 +83,7 @@ public static class Golem
         }
     }
 
-    private static Vec2 Dir(double degrees) => new(Math.Sin(degrees * Math.PI / 180), Math.Cos(degrees * Math.PI / 180));
+    private static Vec2 Dir(double degrees) => new(Trig.Sin(degrees * Math.PI / 180), Trig.Cos(degrees * Math.PI / 180));
 
     private static void Arm(Canvas c, Vec2 shoulder, double angle, Tone tone)
     {

@@ -53,7 +53,7 @@ public static class Flags
         c.Shaded(Shape.Rect(PoleX - 2.5, top, 5, Ground - top - 6), Palette.Wood, 2, 1.5, 1);
     }
 
-    private static double Wave(double along, double phase) => Math.Sin(along / 12 - phase * 2 * Math.PI) * 3 * Math.Min(1, along / 20);
+    private static double Wave(double along, double phase) => Trig.Sin(along / 12 - phase * 2 * Math.PI) * 3 * Math.Min(1, along / 20);
 
     private static Shape Cloth(double x, double y, double width, double height, double phase, double flutter)
     {

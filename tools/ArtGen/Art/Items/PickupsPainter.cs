@@ -82,7 +82,7 @@ public sealed class PickupsPainter : IPainter
     /// <summary>A coin turning about its vertical axis; turn 0 … 1 is one full spin.</summary>
     public static void Coin(Canvas c, double x, double y, double r, double turn)
     {
-        var squeeze = Math.Cos(turn * 2 * Math.PI);
+        var squeeze = Trig.Cos(turn * 2 * Math.PI);
         var width = Math.Max(0.18, Math.Abs(squeeze)) * r;
         var edge = (1 - Math.Abs(squeeze)) * 3.5;
         c.Shaded(Shape.Ellipse(x + edge * 0.5, y, width + edge * 0.6, r), Palette.Gold.Far(0.25f), 2, 0, 0);

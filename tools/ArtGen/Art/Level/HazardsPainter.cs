@@ -87,8 +87,8 @@ public sealed class HazardsPainter : IPainter
             {
                 var v = i / 20.0;
                 var y = 158 - v * height;
-                var half = width * Math.Sin(Math.PI * Math.Pow(1 - v, 0.7)) * (0.55 + 0.45 * (1 - v)) * 0.5 + 2;
-                var x = 32 + Math.Sin(t + v * 5) * sway * v;
+                var half = width * Trig.Sin(Math.PI * Taper(1 - v)) * (0.55 + 0.45 * (1 - v)) * 0.5 + 2;
+                var x = 32 + Trig.Sin(t + v * 5) * sway * v;
                 points.Add(new Vec2(x + half, y));
             }
 
@@ -96,24 +96,27 @@ public sealed class HazardsPainter : IPainter
             {
                 var v = i / 20.0;
                 var y = 158 - v * height;
-                var half = width * Math.Sin(Math.PI * Math.Pow(1 - v, 0.7)) * (0.55 + 0.45 * (1 - v)) * 0.5 + 2;
-                var x = 32 + Math.Sin(t + v * 5) * sway * v;
+                var half = width * Trig.Sin(Math.PI * Taper(1 - v)) * (0.55 + 0.45 * (1 - v)) * 0.5 + 2;
+                var x = 32 + Trig.Sin(t + v * 5) * sway * v;
                 points.Add(new Vec2(x - half, y));
             }
 
             return Shape.Polygon(points);
         }
 
-        c.Fill(Tongue(56, 150 + Math.Sin(t) * 6, 6), Palette.Red.Base.WithAlpha(0.9f));
-        c.Fill(Tongue(42, 130 + Math.Cos(t) * 6, 5), Palette.Flame);
-        c.Fill(Tongue(24, 96 + Math.Sin(t * 2) * 5, 3), Palette.FlameCore);
+        c.Fill(Tongue(56, 150 + Trig.Sin(t) * 6, 6), Palette.Red.Base.WithAlpha(0.9f));
+        c.Fill(Tongue(42, 130 + Trig.Cos(t) * 6, 5), Palette.Flame);
+        c.Fill(Tongue(24, 96 + Trig.Sin(t * 2) * 5, 3), Palette.FlameCore);
         for (var i = 0; i < 3; i++)
         {
             var y = 150 - ((frame * 22 + i * 47) % 140);
-            var x = 32 + Math.Sin(i * 2.1 + frame) * 14;
+            var x = 32 + Trig.Sin(i * 2.1 + frame) * 14;
             c.Fill(Shape.Circle(x, y, 2.2), Palette.FlameCore);
         }
     }
+
+    /// <summary>u^0.75, the flame's belly: fat near the base, pointed at the tip.</summary>
+    private static double Taper(double u) => Math.Sqrt(u) * Math.Sqrt(Math.Sqrt(u));
 
     /// <summary>A floor trap whose spear pushes out of its housing; out 0 … 1.</summary>
     private static void SpearTrap(Canvas c, double outAmount)
@@ -141,8 +144,8 @@ public sealed class HazardsPainter : IPainter
         {
             var a0 = (rotation + i * 360.0 / count) * Math.PI / 180;
             var a1 = (rotation + (i + 0.6) * 360.0 / count) * Math.PI / 180;
-            teeth.Add(new Vec2(x + Math.Cos(a0) * r * 0.8, y + Math.Sin(a0) * r * 0.8));
-            teeth.Add(new Vec2(x + Math.Cos(a1) * r, y + Math.Sin(a1) * r));
+            teeth.Add(new Vec2(x + Trig.Cos(a0) * r * 0.8, y + Trig.Sin(a0) * r * 0.8));
+            teeth.Add(new Vec2(x + Trig.Cos(a1) * r, y + Trig.Sin(a1) * r));
         }
 
         c.Shaded(Shape.Polygon(teeth), Palette.Steel, 2, 4, 2);

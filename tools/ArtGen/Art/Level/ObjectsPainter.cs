@@ -163,7 +163,7 @@ public sealed class ObjectsPainter : IPainter
 
         if (!used)
         {
-            var glow = 0.6 + 0.4 * Math.Sin(frame / 4.0 * 2 * Math.PI);
+            var glow = 0.6 + 0.4 * Trig.Sin(frame / 4.0 * 2 * Math.PI);
             c.Fill(Shape.Circle(34, 34, 20), new RadialGradient(new Vec2(34, 34), 20, (0f, Palette.Glow.WithAlpha((float)(0.8 * glow))), (1f, Palette.Glow.WithAlpha(0))));
             c.Shaded(Shape.Poly(34, 18, 46, 32, 34, 50, 22, 32), Palette.Teal, 1.8, 3, 1.5);
             c.Fill(Shape.Poly(34, 22, 40, 31, 34, 31, 28, 31), Rgba.White.WithAlpha(0.8f));

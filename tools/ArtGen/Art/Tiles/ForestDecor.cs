@@ -146,7 +146,7 @@ public static class ForestDecor
         var points = new List<Vec2>();
         for (var y = -2.0; y <= length; y += 4)
         {
-            points.Add(new Vec2(x + Math.Sin(y / 9) * 3, y));
+            points.Add(new Vec2(x + Trig.Sin(y / 9) * 3, y));
         }
 
         for (var i = 0; i + 1 < points.Count; i++)
