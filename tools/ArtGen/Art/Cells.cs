@@ -16,11 +16,18 @@ public static class Cells
     {
         var cellW = w + Margin * 2;
         var cellH = h + Margin * 2;
-        sheet.Frame(name, cellW, cellH, (Margin + pivotX * w) / cellW, (Margin + pivotY * h) / cellH, c => Figure.Draw(c, layer =>
+        sheet.Frame(name, cellW, cellH, (Margin + pivotX * w) / cellW, (Margin + pivotY * h) / cellH, c =>
         {
-            layer.Translate(Margin, Margin);
-            draw(layer);
-        }, silhouette));
+            // things that stand on their pivot are drawn with room below and lifted if they dip under it
+            var standing = pivotY == 0;
+            var layer = new Canvas(cellW, cellH + (standing ? 96 : 0));
+            Figure.Draw(layer, l =>
+            {
+                l.Translate(Margin, Margin);
+                draw(l);
+            }, silhouette);
+            c.Draw(layer, 0, standing ? -layer.SinkBelow(Margin + h + 3.5) : 0);
+        });
     }
 
     /// <summary>One frame and a one-frame clip of the same name.</summary>

@@ -207,23 +207,62 @@ public sealed class Canvas
         }
     }
 
-    /// <summary>Counts pixels with any alpha within <paramref name="pad"/> pixels of the edge.</summary>
-    public int CountEdgePixels(int pad)
+    /// <summary>Counts pixels with any alpha within <paramref name="pad"/> pixels of each edge: left, top, right, bottom.</summary>
+    public int[] CountEdgePixels(int pad)
     {
-        var count = 0;
+        var counts = new int[4];
         for (var y = 0; y < Height; y++)
         {
             for (var x = 0; x < Width; x++)
             {
-                var inside = x >= pad && y >= pad && x < Width - pad && y < Height - pad;
-                if (!inside && pixels[(y * Width + x) * 4 + 3] > 1f / 255)
+                if (pixels[(y * Width + x) * 4 + 3] <= 1f / 255)
                 {
-                    count++;
+                    continue;
+                }
+
+                if (x < pad)
+                {
+                    counts[0]++;
+                }
+
+                if (y < pad)
+                {
+                    counts[1]++;
+                }
+
+                if (x >= Width - pad)
+                {
+                    counts[2]++;
+                }
+
+                if (y >= Height - pad)
+                {
+                    counts[3]++;
                 }
             }
         }
 
-        return count;
+        return counts;
+    }
+
+    /// <summary>
+    /// How many whole pixels the lowest visible row lies below <paramref name="groundY"/> (0 when nothing does):
+    /// the lift that sets a figure back on its ground line.
+    /// </summary>
+    public int SinkBelow(double groundY)
+    {
+        for (var y = Height - 1; y >= 0; y--)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                if (pixels[(y * Width + x) * 4 + 3] > 0.1f)
+                {
+                    return Math.Max(0, (int)Math.Ceiling(y + 1 - groundY));
+                }
+            }
+        }
+
+        return 0;
     }
 
     /// <summary>Makes everything within <paramref name="pad"/> pixels of the edge transparent.</summary>

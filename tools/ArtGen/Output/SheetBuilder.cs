@@ -32,9 +32,10 @@ public sealed class SheetBuilder(string group, string name, int maxWidth = 2048)
         var canvas = new Canvas(width, height);
         draw(canvas);
         var spill = canvas.CountEdgePixels(Pad);
-        if (spill > 0)
+        if (spill.Any(n => n > 0))
         {
-            warnings.Add($"{Id}:{frameName} had {spill} pixels in the {Pad}px rim; they were cleared");
+            var sides = new[] { "left", "top", "right", "bottom" }.Zip(spill).Where(p => p.Second > 0).Select(p => $"{p.First} {p.Second}");
+            warnings.Add($"{Id}:{frameName} reached the {Pad}px rim ({string.Join(", ", sides)} px); cleared");
         }
 
         canvas.ClearEdge(Pad);

@@ -22,14 +22,9 @@ public static class CharacterRig
 
     public static void Draw(Canvas c, CharacterLook look, Pose pose)
     {
-        // no inverse kinematics: a bent-knee pose whose boots would sink below the ground is lifted instead
-        var sink = LowestSole(look, pose) - FeetY;
-        if (pose.Spin == 0 && sink > 0)
-        {
-            pose = pose with { Hip = pose.Hip + new Vec2(0, -sink) };
-        }
-
-        var figure = new Canvas(c.Width, c.Height) { OutlineColour = Palette.Outline };
+        // drawn on a taller scratch layer so a pose that dips below the ground can be found and lifted:
+        // bent knees, rolls and falls then rest on the ground line without hand-tuned offsets
+        var figure = new Canvas(c.Width, c.Height + 64) { OutlineColour = Palette.Outline };
         Vec2 frontShoulder;
         using (figure.Save())
         {
@@ -48,22 +43,7 @@ public static class CharacterRig
             }
         }
 
-        c.Draw(figure, 0, 0);
-    }
-
-    /// <summary>The lowest boot point of an unspun, unsquashed pose, pixels, y down.</summary>
-    private static double LowestSole(CharacterLook look, Pose pose)
-    {
-        var hip = new Vec2(64, FeetY - FootHeight - look.ThighLength - look.ShinLength) + pose.Hip;
-        double Sole(double thigh, double knee)
-        {
-            var kneePoint = hip + Dir(thigh) * look.ThighLength;
-            var ankle = kneePoint + Dir(thigh - knee) * look.ShinLength;
-            var (heel, toe) = Boot(ankle, thigh - knee);
-            return Math.Max(heel.Y + look.LimbRadius * 0.95, toe.Y + look.LimbRadius * 0.8);
-        }
-
-        return Math.Max(Sole(pose.FrontThigh, pose.FrontKnee), Sole(pose.BackThigh, pose.BackKnee));
+        c.Draw(figure, 0, -figure.SinkBelow(FeetY + 3.5));
     }
 
     private static void Place(Canvas figure, Pose pose)

@@ -29,6 +29,17 @@ public static class HeroClips
             new("sitDown", 12, false, SitDown()),
             new("finish", 8, true, Finish()),
         };
+        if (look.Headwear == Headwear.WizardHat)
+        {
+            // the tall hat needs room: a fallen body slides further in, the roll rides higher
+            clips = clips.Select(clip => clip.Name switch
+            {
+                "dead" => clip with { Poses = clip.Poses.Select(p => p.Spin < 0 ? p with { Shift = p.Shift + new Vec2(p.Spin <= -80 ? 12 : 18, 0) } : p).ToArray() },
+                "dodge" => clip with { Poses = clip.Poses.Select(p => p.Spin != 0 ? p with { Shift = p.Shift + new Vec2(0, -8) } : p).ToArray() },
+                _ => clip,
+            }).ToList();
+        }
+
         if (look.Weapon != WeaponKind.Staff)
         {
             return clips;
@@ -36,7 +47,7 @@ public static class HeroClips
 
         // a staff is carried upright; only the swings keep their own angles
         return clips.Select(clip => clip.Name.StartsWith("melee", StringComparison.Ordinal)
-            ? clip
+            ? clip with { Poses = clip.Poses.Select(p => p with { Hip = p.Hip + new Vec2(-7, 0) }).ToArray() }
             : clip with { Poses = clip.Poses.Select(p => p with { Weapon = 168 + (p.Weapon - 110) * 0.3 }).ToArray() }).ToList();
     }
 
@@ -208,7 +219,7 @@ public static class HeroClips
         return
         [
             Recoil,
-            Recoil with { Lean = -26, SpinCentre = new Vec2(64, 120), Spin = -20, Shift = new Vec2(8, 0) },
+            Recoil with { Lean = -26, SpinCentre = new Vec2(64, 120), Spin = -20, Shift = new Vec2(13, 0) },
             down with { Spin = -50, Shift = new Vec2(22, -10) },
             down with { Spin = -80, Shift = new Vec2(36, -24) },
             down with { Spin = -90, Shift = new Vec2(42, -29), Lean = -8 },

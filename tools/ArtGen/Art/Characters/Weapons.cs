@@ -86,7 +86,7 @@ public static class Weapons
     /// <summary>A bright crescent behind a swing, between two weapon angles, round the shoulder.</summary>
     public static void Slash(Canvas c, Vec2 centre, double from, double to, WeaponKind weapon)
     {
-        var outer = weapon == WeaponKind.Gauntlets ? 26.0 : weapon == WeaponKind.Staff ? 48 : 40;
+        var outer = weapon == WeaponKind.Gauntlets ? 26.0 : weapon == WeaponKind.Staff ? 42 : 38;
         var points = new List<Vec2>();
         const int steps = 24;
         for (var i = 0; i <= steps; i++)

@@ -95,7 +95,7 @@ public sealed class FxPainter : IPainter
             for (var k = 0; k < 7; k++)
             {
                 var p = new Vec2(64, 64) + Vec2.FromAngle(k * 51 + 10) * r * 0.55 + new Vec2(0, -t * 10);
-                c.Fill(Shape.Circle(p.X, p.Y, r * 0.38), Rgba.Hex("#6b6070").WithAlpha(smoke * 0.9f));
+                c.Fill(Shape.Circle(p.X, p.Y, r * 0.35), Rgba.Hex("#6b6070").WithAlpha(smoke * 0.9f));
                 c.Fill(Shape.Circle(p.X - 2, p.Y - 3, r * 0.3), Rgba.Hex("#8e8494").WithAlpha(smoke * 0.9f));
             }
         }

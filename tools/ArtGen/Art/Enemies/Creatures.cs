@@ -32,13 +32,15 @@ public static class Creatures
             "hurt" => 0.6,
             _ => 0.3 - t,
         };
-        var tilt = clip switch { "attack" => 25.0 + i * 3, "hurt" => -20, "die" => 40 + i * 35, _ => 0 };
-        var centre = new Vec2(48, 42 + (clip == "die" ? i * 6 : clip == "idle" ? Trig.Sin(t * 2 * Math.PI) * 2 : 0));
+        var tilt = clip switch { "attack" => 25.0 + i * 3, "hurt" => -15, "die" => 20 + i * 30, _ => 0 };
+        var centre = new Vec2(48, 40 + (clip == "die" ? i * 3 : clip == "idle" ? Trig.Sin(t * 2 * Math.PI) * 2 : 0));
+        // a dying bat folds its wings as it drops
+        var span = clip == "die" ? 1 - i * 0.13 : clip == "hurt" ? 0.9 : 1;
         using (c.Save())
         {
             c.Translate(centre.X, centre.Y);
             c.Rotate(tilt);
-            Wing(c, -1, flap, BatWing.Far());
+            Wing(c, -1, flap, span, BatWing.Far());
             c.Shaded(Shape.Poly(-6, -12, -11, -26, -1, -15).Union(Shape.Poly(6, -12, 11, -26, 1, -15)), BatFur, 1.8, 1.5, 0.8);
             c.Shaded(Shape.Ellipse(0, 0, 15, 14), BatFur, 2, 4, 2);
             c.Fill(Shape.Ellipse(2, 5, 8, 7), BatFur.Light.WithAlpha(0.6f));
@@ -57,12 +59,14 @@ public static class Creatures
             var mouthOpen = clip == "attack" ? 4.5 : 1.5;
             c.Fill(Shape.Ellipse(8, 5, 4, mouthOpen), Palette.Outline);
             c.Fill(Shape.Poly(5.5, 4, 7, 4, 6.2, 8).Union(Shape.Poly(9, 4, 10.5, 4, 9.8, 8)), Rgba.White);
-            Wing(c, 1, flap, BatWing);
+            Wing(c, 1, flap, span, BatWing);
         }
     }
 
-    private static void Wing(Canvas c, int side, double flap, Tone tone)
+    private static void Wing(Canvas c, int side, double flap, double span, Tone tone)
     {
+        using var fold = c.Save();
+        c.Scale(span, 1);
         var lift = flap * 20;
         var tip = new Vec2(side * 44, -8 - lift);
         var wing = new PathBuilder(side * 6, -6)
@@ -87,15 +91,16 @@ public static class Creatures
             "idle" => Trig.Sin(t * 2 * Math.PI) * 6,
             _ => 0.0,
         };
-        var roll = clip switch { "die" => Math.Min(180, i * 45.0), "hurt" => -15, "attack" => i == 1 || i == 2 ? 10 : 0, _ => 0 };
+        var roll = clip switch { "hurt" => -15, "attack" => i == 1 || i == 2 ? 10 : 0, _ => 0.0 };
         var bite = clip == "attack" ? new[] { 0.4, 1.0, 0.1, 0.3 }[i] : clip == "hurt" ? 0.6 : 0.15;
         using (c.Save())
         {
-            c.Translate(48, 32);
+            c.Translate(48, 32 - (clip == "die" ? i * 2 : 0));
             c.Rotate(roll);
             if (clip == "die")
             {
-                c.Scale(1, i >= 2 ? -1 : 1);
+                // it turns belly up as it floats away
+                c.Scale(1, new[] { 0.9, 0.45, -0.45, -0.85, -0.85 }[i]);
             }
 
             using (c.Save())

@@ -9,7 +9,7 @@ namespace Ridgewalker.ArtGen.Art.Enemies;
 /// </summary>
 public static class Golem
 {
-    public static CreaturePainter Painter() => new("bosses", "golem", 224, 196, 0.5, 0,
+    public static CreaturePainter Painter() => new("bosses", "golem", 224, 228, 0.5, 0,
         [("idle", 4, 6, true), ("walk", 6, 8, true), ("punch", 6, 10, false), ("throw", 6, 10, false), ("hurt", 2, 10, false), ("die", 6, 8, false)],
         Draw);
 
@@ -29,7 +29,7 @@ public static class Golem
             "punch" => new(0, new[] { -6.0, -10, 4, 10, 8, 2 }[i], new[] { -30.0, -50, 40, 88, 84, 30 }[i], -20, new[] { 0.0, -4, 6, 12, 12, 4 }[i], -6, 0, false, false, 0),
             "throw" => new(0, new[] { 4.0, -8, -12, 8, 10, 2 }[i], new[] { 20.0, 160, 200, 110, 70, 20 }[i], new[] { 20.0, 160, 200, 110, 70, 20 }[i] - 10, 0, 0, 0, i < 3, false, 0),
             "hurt" => new(0, -10, 40, -40, -4, 4, 0, false, true, 0),
-            _ => new(0, -4, 30 - i * 8, -30, 0, 0, i * 14, false, true, i * 6),
+            _ => new(0, -4, 30 - i * 8, -30, 0, 0, i * 5, false, true, -i * 5),
         };
     }
 
@@ -37,7 +37,7 @@ public static class Golem
     {
         var s = For(clip, i, count);
         // the body is laid out on a 192 px box; the wider frame leaves room for a full punch
-        c.Translate(16, 2);
+        c.Translate(16, 34);
         var hip = new Vec2(96, 138 + s.Bob + s.Sink);
         var shoulder = hip + new Vec2(Trig.Sin(s.Lean * Math.PI / 180) * 60, -60);
         using (c.Save())

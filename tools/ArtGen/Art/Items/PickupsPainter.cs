@@ -178,9 +178,9 @@ public sealed class PickupsPainter : IPainter
             PickupsPainter.Coin(c, 54, 40, 7, 0.1);
             PickupsPainter.Coin(c, 46, 36, 7, 0.9);
             c.Fill(Shape.Circle(48, 36, 22), new RadialGradient(new Vec2(48, 36), 22, (0f, Palette.Glow.WithAlpha(0.6f)), (1f, Palette.Glow.WithAlpha(0))));
-            c.Shaded(Shape.RoundRect(14, 16, 68, 20, 8).Rotate(-12, 14, 36), wood, 2, 3, 1.5);
-            c.Shaded(Shape.Rect(20, 16, 7, 20).Rotate(-12, 14, 36), Palette.Gold, 1.8, 1.5, 0.8);
-            c.Shaded(Shape.Rect(69, 16, 7, 20).Rotate(-12, 14, 36), Palette.Gold, 1.8, 1.5, 0.8);
+            c.Shaded(Shape.RoundRect(14, 21, 68, 18, 8).Rotate(-10, 14, 39), wood, 2, 3, 1.5);
+            c.Shaded(Shape.Rect(20, 21, 7, 18).Rotate(-10, 14, 39), Palette.Gold, 1.8, 1.5, 0.8);
+            c.Shaded(Shape.Rect(69, 21, 7, 18).Rotate(-10, 14, 39), Palette.Gold, 1.8, 1.5, 0.8);
         }
         else
         {

@@ -17,7 +17,7 @@ public sealed class HazardsPainter : IPainter
         var sheet = new SheetBuilder("level", "hazards");
         Cells.Single(sheet, "spikes", 64, 38, 0.5, 0, Spikes);
         Cells.Single(sheet, "laserEmitter", 64, 64, 0.5, 0.5, LaserEmitter);
-        // the beam is even along x, so segments laid end to end (or one stretched) show no seam
+        // the beam is even along x and exactly one unit long, so segments laid end to end (or one stretched) show no seam
         sheet.Sequence("laserBeam", 3, 18, true, 68, 32, 0.5, 0.5, (c, i) => LaserBeam(c, i));
         Cells.Single(sheet, "flameJet", 64, 36, 0.5, 0, FlameJet);
         Cells.Sequence(sheet, "flame", 6, 14, true, 64, 160, 0.5, 0, Flame, 0);
@@ -62,9 +62,9 @@ public sealed class HazardsPainter : IPainter
     private static void LaserBeam(Canvas c, int frame)
     {
         var wobble = new[] { 0.0, 1.2, -0.8 }[frame];
-        c.Fill(Shape.Rect(0, 5 - wobble, 68, 22 + wobble * 2), new LinearGradient(new Vec2(0, 4), new Vec2(0, 28), (0f, Palette.Laser.WithAlpha(0)), (0.5f, Palette.Laser.WithAlpha(0.75f)), (1f, Palette.Laser.WithAlpha(0))));
-        c.Fill(Shape.Rect(0, 12 - wobble * 0.5, 68, 8 + wobble), Palette.Laser);
-        c.Fill(Shape.Rect(0, 14, 68, 4), Palette.LaserCore);
+        c.Fill(Shape.Rect(2, 5 - wobble, 64, 22 + wobble * 2), new LinearGradient(new Vec2(0, 4), new Vec2(0, 28), (0f, Palette.Laser.WithAlpha(0)), (0.5f, Palette.Laser.WithAlpha(0.75f)), (1f, Palette.Laser.WithAlpha(0))));
+        c.Fill(Shape.Rect(2, 12 - wobble * 0.5, 64, 8 + wobble), Palette.Laser);
+        c.Fill(Shape.Rect(2, 14, 64, 4), Palette.LaserCore);
     }
 
     private static void FlameJet(Canvas c)

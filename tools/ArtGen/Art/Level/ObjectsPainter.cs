@@ -88,9 +88,9 @@ public sealed class ObjectsPainter : IPainter
         for (var i = 0; i < pieces.Length; i++)
         {
             var (x, w) = pieces[i];
-            var drop = stage >= 3 ? (i % 2 == 0 ? 1.5 : 0.5) : 0.0;
-            var tilt = stage >= 3 ? (i % 2 == 0 ? 3 : -2.5) : stage == 2 ? (i % 2 == 0 ? 1.5 : -1) : 0;
-            var piece = Shape.RoundRect(x + 0.5, 1 + drop, w - 1, 30, 4).Rotate(tilt, x + w / 2, 17);
+            var drop = stage >= 3 ? (i % 2 == 0 ? 0.5 : 0) : 0.0;
+            var tilt = stage >= 3 ? (i % 2 == 0 ? 2 : -2) : stage == 2 ? (i % 2 == 0 ? 1.5 : -1) : 0;
+            var piece = Shape.RoundRect(x + 0.5, 1 + drop, w - 1, 29, 4).Rotate(tilt, x + w / 2, 17);
             c.Shaded(piece, tone, 2, 4, 1.5);
         }
 
