@@ -112,7 +112,6 @@ public sealed class CastleLook : WorldLook
 
                 break;
             case "decor_flowers":
-                c.Shaded(Shape.Poly(20, 44, 44, 44, 40, Ground - 2, 24, Ground - 2), Palette.Orange, 2, 2, 1);
                 ForestDecor.Flower(c, 28, 36, Palette.Red);
                 ForestDecor.Flower(c, 36, 30, Palette.Gold);
                 c.Shaded(Shape.Poly(20, 44, 44, 44, 40, Ground - 2, 24, Ground - 2), Palette.Orange, 2, 2, 1);
