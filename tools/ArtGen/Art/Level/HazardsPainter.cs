@@ -87,7 +87,7 @@ public sealed class HazardsPainter : IPainter
             {
                 var v = i / 20.0;
                 var y = 158 - v * height;
-                var half = width * Trig.Sin(Math.PI * Taper(1 - v)) * (0.55 + 0.45 * (1 - v)) * 0.5 + 2;
+                var half = width * 0.5 * Taper(Trig.Sin(Math.PI * (0.18 + 0.82 * v))) + 1.5;
                 var x = 32 + Trig.Sin(t + v * 5) * sway * v;
                 points.Add(new Vec2(x + half, y));
             }
@@ -96,7 +96,7 @@ public sealed class HazardsPainter : IPainter
             {
                 var v = i / 20.0;
                 var y = 158 - v * height;
-                var half = width * Trig.Sin(Math.PI * Taper(1 - v)) * (0.55 + 0.45 * (1 - v)) * 0.5 + 2;
+                var half = width * 0.5 * Taper(Trig.Sin(Math.PI * (0.18 + 0.82 * v))) + 1.5;
                 var x = 32 + Trig.Sin(t + v * 5) * sway * v;
                 points.Add(new Vec2(x - half, y));
             }
@@ -115,7 +115,7 @@ public sealed class HazardsPainter : IPainter
         }
     }
 
-    /// <summary>u^0.75, the flame's belly: fat near the base, pointed at the tip.</summary>
+    /// <summary>u^0.75: rounds the flame's belly so it swells above the nozzle and narrows to a point.</summary>
     private static double Taper(double u) => Math.Sqrt(u) * Math.Sqrt(Math.Sqrt(u));
 
     /// <summary>A floor trap whose spear pushes out of its housing; out 0 … 1.</summary>
