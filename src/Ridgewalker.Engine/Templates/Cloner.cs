@@ -18,19 +18,46 @@ internal static class Cloner
 {
     private static readonly ConcurrentDictionary<Type, Action<object, object, CloneContext>> Copiers = new();
     private static readonly MethodInfo MapMethod = typeof(CloneContext).GetMethod(nameof(CloneContext.Map))!;
+    private static readonly ConcurrentDictionary<Type, Func<object>> Constructors = new();
+    private static readonly ConcurrentDictionary<Type, ListShape> ListShapes = new();
+    private static readonly ConcurrentDictionary<Type, bool> CopiedByValue = new();
+
+    // Scratch map reused between copies (cleared after each); taken while in use, so a nested copy gets its own.
+    [ThreadStatic]
+    private static CloneContext? spareContext;
 
     /// <param name="asTemplate">Build the copy as template objects (out of play), for templates made of templates.</param>
     public static SceneObject Clone(Runtime runtime, SceneObject original, bool asTemplate = false)
     {
-        var context = new CloneContext();
-        var root = CloneTree(runtime, original, context, asTemplate);
-        foreach (var (source, copy) in context.ComponentPairs)
+        var context = spareContext ?? new CloneContext();
+        spareContext = null;
+        try
         {
-            CopierFor(source.GetType())(source, copy, context);
-        }
+            var root = CloneTree(runtime, original, context, asTemplate);
+            foreach (var (source, copy) in context.ComponentPairs)
+            {
+                CopierFor(source.GetType())(source, copy, context);
+            }
 
-        return root;
+            return root;
+        }
+        finally
+        {
+            context.Clear();
+            spareContext = context;
+        }
     }
+
+    /// <summary>
+    /// A new instance through its parameterless constructor (public or not), compiled once per type:
+    /// reflection's CreateInstance costs more than the rest of a copy.
+    /// </summary>
+    internal static object New(Type type) => Constructors.GetOrAdd(type, static t =>
+    {
+        var constructor = t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
+            ?? throw new InvalidOperationException($"{t.Name} needs a parameterless constructor to be copied.");
+        return Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(constructor), typeof(object))).Compile();
+    })();
 
     private static SceneObject CloneTree(Runtime runtime, SceneObject source, CloneContext context, bool asTemplate)
     {
@@ -48,8 +75,7 @@ internal static class Cloner
             }
 
             var type = component.GetType();
-            var clone = (Component)(Activator.CreateInstance(type, nonPublic: true)
-                ?? throw new InvalidOperationException($"{type.Name} needs a parameterless constructor to be copied."));
+            var clone = (Component)New(type);
             clone.Enabled = component.Enabled;
             copy.AddComponentWithoutHooks(clone);
             context.Add(component, clone);
@@ -117,6 +143,12 @@ internal static class Cloner
 
         public void Add(object source, object copy) => map[source] = copy;
 
+        public void Clear()
+        {
+            map.Clear();
+            ComponentPairs.Clear();
+        }
+
         /// <summary>The copy of a reference: remapped inside the tree, new for collections and [Serializable] data.</summary>
         public object? Map(object? value)
         {
@@ -146,7 +178,7 @@ internal static class Cloner
                     return CopyList(list, type);
             }
 
-            if (type.IsDefined(typeof(SerializableAttribute), inherit: false) && !type.IsValueType)
+            if (CopiedByValue.GetOrAdd(type, static t => t.IsDefined(typeof(SerializableAttribute), inherit: false) && !t.IsValueType))
             {
                 var copy = RuntimeHelpers.GetUninitializedObject(type);
                 map[value] = copy;
@@ -179,13 +211,19 @@ internal static class Cloner
 
         private IList CopyList(IList list, Type type)
         {
-            var copy = (IList)Activator.CreateInstance(type, list.Count)!;
-            map[list] = copy;
-            var elementType = type.GetGenericArguments()[0];
-            var plain = elementType.IsValueType || elementType == typeof(string);
-            foreach (var item in list)
+            var shape = ListShapes.GetOrAdd(type, ListShape.Of);
+            if (shape.CopyPlain != null)
             {
-                copy.Add(plain ? item : Map(item));
+                var plain = shape.CopyPlain(list);
+                map[list] = plain;
+                return plain;
+            }
+
+            var copy = shape.NewEmpty(list.Count);
+            map[list] = copy;
+            for (var i = 0; i < list.Count; i++)
+            {
+                copy.Add(Map(list[i]));
             }
 
             return copy;
@@ -201,6 +239,32 @@ internal static class Cloner
             }
 
             return copy;
+        }
+    }
+
+    /// <summary>How to copy one list type, compiled once: lists of values and strings in one copy, others element by element.</summary>
+    private sealed record ListShape(Func<IList, IList>? CopyPlain, Func<int, IList> NewEmpty)
+    {
+        public static ListShape Of(Type type)
+        {
+            var element = type.GetGenericArguments()[0];
+            var capacity = Expression.Parameter(typeof(int), "capacity");
+            var withCapacity = type.GetConstructor([typeof(int)]);
+            Expression created = withCapacity != null
+                ? Expression.New(withCapacity, capacity)
+                : Expression.New(type.GetConstructor(Type.EmptyTypes) ?? throw new InvalidOperationException($"{type.Name} needs a parameterless constructor to be copied."));
+            var newEmpty = Expression.Lambda<Func<int, IList>>(Expression.Convert(created, typeof(IList)), capacity).Compile();
+            Func<IList, IList>? copyPlain = null;
+            var enumerable = typeof(IEnumerable<>).MakeGenericType(element);
+            var fromItems = type.GetConstructor([enumerable]);
+            if ((element.IsValueType || element == typeof(string)) && fromItems != null)
+            {
+                var source = Expression.Parameter(typeof(IList), "source");
+                copyPlain = Expression.Lambda<Func<IList, IList>>(
+                    Expression.Convert(Expression.New(fromItems, Expression.Convert(source, enumerable)), typeof(IList)), source).Compile();
+            }
+
+            return new ListShape(copyPlain, newEmpty);
         }
     }
 }
