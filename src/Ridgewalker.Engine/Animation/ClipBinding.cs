@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgewalker.Engine.Rendering;
+using Ridgewalker.Engine.UI;
 
 namespace Ridgewalker.Engine.Animation;
 
@@ -10,6 +11,7 @@ namespace Ridgewalker.Engine.Animation;
 internal sealed class ClipBinding
 {
     private readonly SpriteRenderer?[] spriteRenderers;
+    private readonly UiImage?[] spriteImages;
     private readonly ISpriteTarget?[] spriteTargets;
     private readonly SceneObject?[] propertyObjects;
     private readonly ColorAccess?[] colorTargets;
@@ -18,6 +20,7 @@ internal sealed class ClipBinding
     private ClipBinding(int sprites, int properties)
     {
         spriteRenderers = new SpriteRenderer?[sprites];
+        spriteImages = new UiImage?[sprites];
         spriteTargets = new ISpriteTarget?[sprites];
         propertyObjects = new SceneObject?[properties];
         colorTargets = new ColorAccess?[properties];
@@ -37,8 +40,9 @@ internal sealed class ClipBinding
             }
 
             binding.spriteRenderers[i] = target.GetComponent<SpriteRenderer>();
-            binding.spriteTargets[i] = binding.spriteRenderers[i] == null ? target.GetComponent<ISpriteTarget>() : null;
-            if (binding.spriteRenderers[i] == null && binding.spriteTargets[i] == null)
+            binding.spriteImages[i] = binding.spriteRenderers[i] == null ? target.GetComponent<UiImage>() : null;
+            binding.spriteTargets[i] = binding.spriteRenderers[i] == null && binding.spriteImages[i] == null ? target.GetComponent<ISpriteTarget>() : null;
+            if (binding.spriteRenderers[i] == null && binding.spriteImages[i] == null && binding.spriteTargets[i] == null)
             {
                 animator.Report("sprite:" + clip.Id + "/" + track.Path, $"Clip \"{clip.Id}\": \"{target.Path}\" has no sprite renderer for its sprite track.");
             }
@@ -90,6 +94,13 @@ internal sealed class ClipBinding
                 if (!ReferenceEquals(renderer.Sprite, sprite))
                 {
                     renderer.Sprite = sprite;
+                }
+            }
+            else if (spriteImages[i] is { } image)
+            {
+                if (!ReferenceEquals(image.Sprite, sprite))
+                {
+                    image.Sprite = sprite;
                 }
             }
             else if (spriteTargets[i] is { } target && !ReferenceEquals(target.Sprite, sprite))

@@ -1,8 +1,7 @@
 namespace Ridgewalker.Engine.Animation;
 
 /// <summary>
-/// A component whose colour an animation can drive (user-interface images and texts). Renderers are driven
-/// directly; other components with a public <see cref="Engine.Color"/> property named Color are found by reflection.
+/// A component other than a renderer or a user-interface element whose colour an animation can drive.
 /// </summary>
 public interface IColorTarget
 {

@@ -2,7 +2,7 @@ using Ridgewalker.Engine.Rendering;
 
 namespace Ridgewalker.Engine.Animation;
 
-/// <summary>A component other than a sprite renderer whose sprite a sprite track can drive (a user-interface image).</summary>
+/// <summary>A component other than a sprite renderer or a user-interface image whose sprite a sprite track can drive.</summary>
 public interface ISpriteTarget
 {
     Sprite? Sprite { get; set; }

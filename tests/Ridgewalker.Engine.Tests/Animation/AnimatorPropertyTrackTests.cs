@@ -18,7 +18,8 @@ public sealed class AnimatorPropertyTrackTests
               { "path": "Panel/Icon", "property": "rotation", "keys": [ { "time": 0, "value": 0 }, { "time": 1, "value": 90 } ] },
               { "path": "Panel/Label", "property": "color", "keys": [ { "time": 0, "value": "#FF0000FF" } ] },
               { "path": "Panel", "property": "groupAlpha", "keys": [ { "time": 0, "value": 1, "ease": "step" }, { "time": 0.75, "value": 0.25 } ] },
-              { "path": "Badge", "property": "active", "keys": [ { "time": 0, "value": false }, { "time": 0.5, "value": true } ] }
+              { "path": "Badge", "property": "active", "keys": [ { "time": 0, "value": false }, { "time": 0.5, "value": true } ] },
+              { "path": "Badge", "property": "alpha", "keys": [ { "time": 0, "value": 0.5 } ] }
             ] } } ]
         }
         """;
@@ -29,11 +30,12 @@ public sealed class AnimatorPropertyTrackTests
         var f = new AnimatorFixture(Controller);
         var runtime = f.Runner.Runtime;
         var panel = runtime.CreateObject("Panel", f.Object.Transform);
-        var group = panel.AddComponent<GroupAlpha>();
+        var group = panel.AddComponent<UI.CanvasGroup>();
         var icon = runtime.CreateObject("Icon", panel.Transform);
         var iconRenderer = icon.AddComponent<SpriteRenderer>();
-        var label = runtime.CreateObject("Label", panel.Transform).AddComponent<TintedLabel>();
+        var label = runtime.CreateObject("Label", panel.Transform).AddComponent<UI.UiText>();
         var badge = runtime.CreateObject("Badge", f.Object.Transform);
+        var badgeTint = badge.AddComponent<TintedLabel>();
 
         f.Frames(15); // 0.25 s
         Assert.Equal(-4f + (4f * 0.4375f), panel.Transform.LocalPosition.Y, 3); // ease-out s(2 − s) at s = 0.25
@@ -43,6 +45,7 @@ public sealed class AnimatorPropertyTrackTests
         Assert.Equal(1f, icon.Transform.LocalScale.Z);
         Assert.Equal(22.5f, icon.Transform.LocalEulerAngles.Z, 2);
         Assert.Equal(new Color(1f, 0f, 0f, 1f), label.Color);
+        Assert.Equal(0.5f, badgeTint.Color.A, 3);
         Assert.Equal(1f, group.Alpha);
         Assert.False(badge.ActiveSelf);
 
@@ -58,7 +61,7 @@ public sealed class AnimatorPropertyTrackTests
     }
 
     [Fact]
-    public void A_missing_child_is_logged_once_and_the_other_tracks_still_play()
+    public void Missing_children_and_components_are_logged_once_and_the_other_tracks_still_play()
     {
         var f = new AnimatorFixture(Controller);
         var badge = f.Runner.Runtime.CreateObject("Badge", f.Object.Transform);
@@ -66,8 +69,9 @@ public sealed class AnimatorPropertyTrackTests
         f.Frames(60);
 
         Assert.True(badge.ActiveSelf);
-        // Once per missing path, however many tracks use it.
-        Assert.Equal(3, f.Runner.Log.WarningCount);
+        // Once per missing path, however many tracks use it, and once for the badge that has no colour.
+        Assert.Equal(4, f.Runner.Log.WarningCount);
+        Assert.True(f.Runner.Log.Contains("\"Hero/Badge\" has nothing with a colour to animate"));
         Assert.True(f.Runner.Log.Contains("\"Hero\" has no child \"Panel\"."));
         Assert.True(f.Runner.Log.Contains("\"Hero\" has no child \"Panel/Icon\"."));
     }

@@ -1,7 +1,9 @@
+using Ridgewalker.Engine.Animation;
+
 namespace Ridgewalker.Engine.Tests.Animation;
 
-/// <summary>Stands in for a user-interface text: a component that is no renderer but has a Color property.</summary>
-public sealed class TintedLabel : Component
+/// <summary>A component that is neither a renderer nor a user-interface element but takes a colour.</summary>
+public sealed class TintedLabel : Component, IColorTarget
 {
     public Color Color { get; set; } = Color.White;
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ridgewalker.Engine.Animation;
 using Ridgewalker.Engine.Audio;
 using Ridgewalker.Engine.Rendering;
+using Ridgewalker.Engine.UI;
 using static Ridgewalker.Engine.Content.Catalog.ContentJson;
 
 namespace Ridgewalker.Engine.Content.Catalog;
@@ -16,10 +17,11 @@ namespace Ridgewalker.Engine.Content.Catalog;
 /// content/animations/NAME.clip.json.</description></item>
 /// <item><term>AnimatorController</term><description>"animations/NAME" → content/animations/NAME.controller.json.</description></item>
 /// <item><term>AudioClip</term><description>"sounds/ID" → content/sounds/ID.wav; "music/ID" → content/music/ID.wav (streamed).</description></item>
-/// <item><term>Font</term><description>"fonts/NAME" → content/fonts/NAME.ttf.</description></item>
+/// <item><term>UiFont</term><description>"fonts/NAME" → content/fonts/NAME.ttf.</description></item>
 /// <item><term>Material</term><description>"materials/normal", "materials/flash", "materials/additive" built in;
 /// "materials/NAME" → content/materials/NAME.json <c>{ "kind": "flash", "flashColor": "#FFFFFFFF", "flashAmount": 1,
 /// "textureOffset": [0, 0], "textureScale": [1, 1] }</c>.</description></item>
+/// <item><term>TileSet</term><description>"tilesets/NAME" → content/tilesets/NAME.tsj (a Tiled tileset).</description></item>
 /// </list>
 /// Every path goes through <see cref="ContentRoot"/>. An unknown id is a <see cref="ContentException"/> naming the
 /// id and where it was looked for; a file that exists but is broken names the file and the field.
@@ -115,16 +117,21 @@ public sealed class FileAssetCatalog(ContentRoot content) : IAssetCatalog
                 : null;
         }
 
-        if (kind == typeof(Font))
+        if (kind == typeof(UiFont))
         {
             return Prefixed(id, "fonts/", out lookedAt) && Existing(id + ".ttf", out _, out lookedAt)
-                ? new Font { Id = id, FilePath = id + ".ttf" }
+                ? new UiFont { Id = id, FilePath = id + ".ttf" }
                 : null;
         }
 
         if (kind == typeof(Material))
         {
             return Material(id, out lookedAt);
+        }
+
+        if (kind == typeof(TileSet))
+        {
+            return FromFile(id, "tilesets/", ".tsj", out lookedAt, (text, file) => ReadTileSet(text, id, file));
         }
 
         lookedAt = $"the catalog has no {kind.Name} assets";
@@ -239,6 +246,31 @@ public sealed class FileAssetCatalog(ContentRoot content) : IAssetCatalog
         }
 
         return material;
+    }
+
+    /// <summary>The drawing part of a Tiled tileset; the level loader reads its tile properties and shapes itself.</summary>
+    private static TileSet ReadTileSet(string text, string id, string file)
+    {
+        using var document = Parse(text, file);
+        var root = Object(document.RootElement, file, "");
+        var image = String(root, "image", file, "");
+        var folder = Path.GetDirectoryName(id)!.Replace('\\', '/');
+        var tileWidth = Int(root, "tilewidth", 0, file, "");
+        if (tileWidth <= 0 || tileWidth != Int(root, "tileheight", 0, file, ""))
+        {
+            throw Error(file, "tilewidth", "tiles must be square with a size above 0");
+        }
+
+        return new TileSet
+        {
+            Id = id,
+            TexturePath = folder + "/" + image,
+            TileSize = tileWidth,
+            Columns = Math.Max(1, Int(root, "columns", 1, file, "")),
+            TileCount = Int(root, "tilecount", 0, file, ""),
+            Spacing = Int(root, "spacing", 0, file, ""),
+            Margin = Int(root, "margin", 0, file, ""),
+        };
     }
 
     private static bool Prefixed(string id, string prefix, out string lookedAt)

@@ -4,6 +4,7 @@ using Ridgewalker.Engine.Audio;
 using Ridgewalker.Engine.Content;
 using Ridgewalker.Engine.Content.Catalog;
 using Ridgewalker.Engine.Rendering;
+using Ridgewalker.Engine.UI;
 
 namespace Ridgewalker.Engine.Tests.Content.Catalog;
 
@@ -102,17 +103,21 @@ public sealed class FileAssetCatalogTests : IDisposable
     }
 
     [Fact]
-    public void Whole_images_fonts_and_materials_load_by_id()
+    public void Whole_images_fonts_materials_and_tilesets_load_by_id()
     {
         var far = catalog.Get<Sprite>("backgrounds/forest/far");
         Assert.Equal("backgrounds/forest/far.png", far.TexturePath);
         Assert.Equal(new Vector2(10f, 5f), far.Size);
 
-        Assert.Equal("fonts/Round-Bold.ttf", catalog.Get<Font>("fonts/Round-Bold").FilePath);
+        Assert.Equal("fonts/Round-Bold.ttf", catalog.Get<UiFont>("fonts/Round-Bold").FilePath);
         Assert.Equal(MaterialKind.Flash, catalog.Get<Material>("materials/flash").Kind);
         var glow = catalog.Get<Material>("materials/glow");
         Assert.Equal(MaterialKind.Additive, glow.Kind);
         Assert.Equal(new Vector2(2f, 1f), glow.TextureScale);
+
+        var tiles = catalog.Get<TileSet>("tilesets/forest");
+        Assert.Equal("tilesets/forest.png", tiles.TexturePath);
+        Assert.Equal((64, 8, 56), (tiles.TileSize, tiles.Columns, tiles.TileCount));
     }
 
     public static TheoryData<Type, string, string> Unknown => new()
