@@ -421,7 +421,7 @@ internal static class TiledMapReader
             var at = At(where, $"properties[{index++}]");
             Object(item, file, at);
             var name = String(item, "name", file, at);
-            at = At(where, $"property \"{name}\"");
+            at = where.Length == 0 ? $"map property \"{name}\"" : At(where, $"property \"{name}\"");
             var type = String(item, "type", "string", file, at);
             var value = Has(item, "value") ? item.GetProperty("value").Clone() : default;
             var fits = type switch
