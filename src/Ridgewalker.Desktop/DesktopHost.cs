@@ -1,0 +1,490 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using Ridgewalker.Engine;
+using Ridgewalker.Engine.Content;
+using Ridgewalker.Engine.Headless;
+using Ridgewalker.Engine.Rendering;
+using Ridgewalker.Engine.Services;
+using Ridgewalker.Engine.Storage;
+using Ridgewalker.Engine.UI;
+using static Raylib_cs.Raylib;
+
+namespace Ridgewalker.Desktop;
+
+/// <summary>
+/// The desktop driver of the engine, kept thin: open the window; loop { read input → run as many logic
+/// frames as real time calls for (at most 4) → draw the world, the user interface and the overlay →
+/// finish the frame }; close. It knows no game rule: scenes come from the configure step.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private readonly HostOptions options;
+    private readonly TextWriter output;
+    private readonly Log log;
+    private readonly string settingsPath;
+    private readonly WindowSettings settings;
+    private readonly DesktopAppServices app;
+    private readonly FramePacer pacer = new();
+    private readonly RaylibInput input = new();
+    private readonly Overlay overlay = new();
+    private RaylibAudioBackend? audio;
+    private TextureCache? textures;
+    private FontCache? fonts;
+    private MaterialPass? materials;
+    private WorldRenderer? world;
+    private UiRenderer? ui;
+    private TextRenderer? text;
+    private Texture2D white;
+    private Texture2D softDot;
+    private Runtime? runtime;
+    private InputScript? script;
+    private Viewport viewport;
+    private bool focused = true;
+    private bool windowOpen;
+
+    private DesktopHost(HostOptions options, TextWriter output)
+    {
+        this.options = options;
+        this.output = output;
+        log = new Log { Capture = false };
+        log.AddSink(entry =>
+        {
+            if (entry.Level != LogLevel.Info)
+            {
+                output.WriteLine($"[{entry.Frame}] {entry.Level.ToString().ToLowerInvariant()}: {entry.Message}");
+            }
+        });
+        app = new DesktopAppServices(log);
+        settingsPath = WindowSettings.DefaultPath(Environment.GetEnvironmentVariable);
+        settings = WindowSettings.Load(settingsPath, log);
+        if (options.Windowed is { } windowed)
+        {
+            settings.Mode = windowed ? WindowMode.Windowed : WindowMode.FullScreen;
+        }
+
+        if (options.NoVsync)
+        {
+            settings.Vsync = false;
+        }
+    }
+
+    /// <summary>The textures made in code and registered before the first frame (demo scenes and probes).</summary>
+    public static event Action<TextureCache>? RegisterTextures;
+
+    /// <summary>Opens the window and runs until the player quits, the game quits or <c>--frames</c> are drawn.</summary>
+    public static int Run(HostOptions options, Action<Runtime> configure, TextWriter output)
+    {
+        if (OperatingSystem.IsLinux()
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            output.WriteLine("no display to open a window on (DISPLAY is not set); use --headless, or run under xvfb-run");
+            return 1;
+        }
+
+        using var host = new DesktopHost(options, output);
+        return host.RunLoop(configure);
+    }
+
+    public void Dispose()
+    {
+        textures?.Dispose();
+        fonts?.Dispose();
+        materials?.Dispose();
+        if (windowOpen)
+        {
+            UnloadTexture(white);
+            UnloadTexture(softDot);
+        }
+
+        audio?.Dispose();
+        if (windowOpen)
+        {
+            CloseWindow();
+            windowOpen = false;
+        }
+    }
+
+    private int RunLoop(Action<Runtime> configure)
+    {
+        OpenWindow();
+        var content = ContentRoot.Find();
+        audio = new RaylibAudioBackend(content, log);
+        runtime = new Runtime(new RuntimeOptions
+        {
+            Seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks,
+            Log = log,
+            App = app,
+            Audio = audio,
+            Content = content,
+            ScreenWidth = viewport.Width,
+            ScreenHeight = viewport.Height,
+        });
+        runtime.Preferences = new PreferenceStore(
+            PreferenceLocation.Resolve(options.ProfilePath, Environment.GetEnvironmentVariable), log);
+        HostOptions.Level = options.LevelNumber ?? 0;
+
+        textures = new TextureCache(content, log);
+        fonts = new FontCache(content, log);
+        text = new TextRenderer(fonts);
+        materials = new MaterialPass();
+        if (!materials.FlashAvailable)
+        {
+            log.Warning("The flash shader could not be built; flash materials draw normally.");
+        }
+
+        world = new WorldRenderer(runtime, textures, materials, softDot);
+        ui = new UiRenderer(runtime, textures, text, white);
+        RegisterTextures?.Invoke(textures);
+
+        try
+        {
+            configure(runtime);
+            var scene = ChooseScene(runtime);
+            if (scene == null)
+            {
+                return 2;
+            }
+
+            if (options.ScriptPath != null)
+            {
+                script = InputScript.Parse(File.ReadAllText(options.ScriptPath), options.ScriptPath);
+            }
+
+            runtime.Scenes.LoadImmediately(scene);
+            Loop(runtime);
+        }
+        catch (Exception e) when (e is IOException or FormatException or ContentException or UnauthorizedAccessException)
+        {
+            log.Error($"start-up failed: {e.Message}");
+        }
+
+        settings.Save(settingsPath, log);
+        return log.ErrorCount > 0 ? 1 : 0;
+    }
+
+    private string? ChooseScene(Runtime rt)
+    {
+        var scenes = rt.Scenes;
+        if (options.Scene != null)
+        {
+            if (scenes.Exists(options.Scene))
+            {
+                return options.Scene;
+            }
+
+            output.WriteLine($"no scene \"{options.Scene}\"");
+            return null;
+        }
+
+        if (options.LevelNumber != null && scenes.Exists("Playing"))
+        {
+            return "Playing";
+        }
+
+        if (scenes.Count > 0)
+        {
+            return scenes.NameOf(0);
+        }
+
+        output.WriteLine("the game registered no scene");
+        return null;
+    }
+
+    private void OpenWindow()
+    {
+        SetTraceLogLevel(TraceLogLevel.Error);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (settings.Vsync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        SetConfigFlags(flags);
+        InitWindow(settings.Width, settings.Height, "Ridgewalker");
+        windowOpen = true;
+        SetWindowMinSize(WindowSettings.MinimumWidth, WindowSettings.MinimumHeight);
+        SetExitKey(KeyboardKey.Null);
+        ApplyFrameCap();
+        ApplyMode(settings.Mode);
+
+        var pixel = GenImageColor(4, 4, Raylib_cs.Color.White);
+        white = LoadTextureFromImage(pixel);
+        UnloadImage(pixel);
+        var dot = GenImageGradientRadial(64, 64, 0f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
+        softDot = LoadTextureFromImage(dot);
+        SetTextureFilter(softDot, TextureFilter.Bilinear);
+        UnloadImage(dot);
+        UpdateViewport();
+    }
+
+    private void ApplyFrameCap()
+    {
+        // Vsync paces the loop where the driver honours it; the cap keeps it at the display's rate where it does not.
+        var requested = app.TargetFrameRate;
+        if (requested > 0)
+        {
+            SetTargetFPS(requested);
+        }
+        else if (settings.Vsync)
+        {
+            var refresh = GetMonitorRefreshRate(GetCurrentMonitor());
+            SetTargetFPS(refresh is >= 30 and <= 500 ? refresh : 60);
+        }
+        else
+        {
+            SetTargetFPS(0);
+        }
+    }
+
+    private void ApplyMode(WindowMode mode)
+    {
+        var current = IsWindowFullscreen() ? WindowMode.FullScreen : IsWindowState(ConfigFlags.BorderlessWindowMode) ? WindowMode.Borderless : WindowMode.Windowed;
+        if (current == mode)
+        {
+            return;
+        }
+
+        if (current == WindowMode.FullScreen)
+        {
+            ToggleFullscreen();
+        }
+        else if (current == WindowMode.Borderless)
+        {
+            ToggleBorderlessWindowed();
+        }
+
+        if (mode == WindowMode.FullScreen)
+        {
+            ToggleFullscreen();
+        }
+        else if (mode == WindowMode.Borderless)
+        {
+            ToggleBorderlessWindowed();
+        }
+        else
+        {
+            SetWindowSize(settings.Width, settings.Height);
+        }
+
+        settings.Mode = mode;
+    }
+
+    private void UpdateViewport()
+    {
+        viewport = Viewport.Fit(GetScreenWidth(), GetScreenHeight());
+        app.ScreenWidth = viewport.Width;
+        app.ScreenHeight = viewport.Height;
+        if (runtime != null)
+        {
+            runtime.ScreenWidth = viewport.Width;
+            runtime.ScreenHeight = viewport.Height;
+        }
+    }
+
+    private void Loop(Runtime rt)
+    {
+        // Fixed-count runs (measurements, screenshots) advance one logic frame per drawn frame, so they are reproducible.
+        var fixedStep = options.Frames != null || options.ScreenshotPath != null;
+        var stats = new FrameStatistics(options.Frames ?? 0);
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        var drawn = 0;
+        while (!WindowShouldClose() && !rt.QuitRequested && !app.QuitRequested)
+        {
+            var now = clock.Elapsed.TotalSeconds;
+            var elapsed = now - last;
+            last = now;
+            rt.Time.DisplayFrameTime = (float)elapsed;
+            if (drawn > 0)
+            {
+                stats.Add(elapsed);
+            }
+
+            HandleWindow(rt);
+            var frames = fixedStep ? 1 : pacer.FramesFor(elapsed);
+            if (script == null)
+            {
+                input.Sample(rt.Input, viewport.Offset);
+            }
+
+            for (var i = 0; i < frames; i++)
+            {
+                script?.Apply(rt.Input, rt.Time.RealNow, scriptReleases);
+                rt.RunFrame();
+                if (i < frames - 1)
+                {
+                    rt.FinishFrame();
+                }
+            }
+
+            Draw(rt);
+            if (frames > 0)
+            {
+                rt.FinishFrame();
+            }
+
+            audio!.Update();
+            drawn++;
+            if (options.ScreenshotPath != null && drawn == options.ScreenshotFrame)
+            {
+                SaveScreenshot(options.ScreenshotPath);
+            }
+
+            if (options.Frames is { } limit && drawn >= limit)
+            {
+                break;
+            }
+        }
+
+        if (options.Frames != null)
+        {
+            output.WriteLine(stats.Report());
+        }
+    }
+
+    private readonly List<Engine.Input.Key> scriptReleases = [];
+
+    private void HandleWindow(Runtime rt)
+    {
+        if (IsWindowResized())
+        {
+            UpdateViewport();
+            if (settings.Mode == WindowMode.Windowed)
+            {
+                settings.Width = Math.Max(WindowSettings.MinimumWidth, GetScreenWidth());
+                settings.Height = Math.Max(WindowSettings.MinimumHeight, GetScreenHeight());
+            }
+        }
+
+        var nowFocused = IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            if (!nowFocused)
+            {
+                rt.Input.ReleaseAll();
+            }
+
+            pacer.Reset();
+            app.RaiseFocusChanged(nowFocused);
+        }
+
+        var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        if (IsKeyPressed(KeyboardKey.F11))
+        {
+            ApplyMode(settings.Mode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed);
+            UpdateViewport();
+        }
+        else if (alt && IsKeyPressed(KeyboardKey.Enter))
+        {
+            ApplyMode(settings.Mode == WindowMode.FullScreen ? WindowMode.Windowed : WindowMode.FullScreen);
+            UpdateViewport();
+        }
+
+        if (IsKeyPressed(KeyboardKey.F12))
+        {
+            SaveScreenshot(PicturePath());
+        }
+
+        if (app.PendingResolution is { } request)
+        {
+            app.PendingResolution = null;
+            settings.Width = request.Width;
+            settings.Height = request.Height;
+            ApplyMode(request.FullScreen ? WindowMode.FullScreen : WindowMode.Windowed);
+            if (!request.FullScreen)
+            {
+                SetWindowSize(request.Width, request.Height);
+            }
+
+            UpdateViewport();
+        }
+    }
+
+    private void Draw(Runtime rt)
+    {
+        BeginDrawing();
+        ClearBackground(Raylib_cs.Color.Black);
+        BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(viewport.X, viewport.Y, 0f);
+        world!.Draw();
+        ui!.Draw();
+        if (ui.ScaleChanged)
+        {
+            fonts!.Clear();
+        }
+
+        DrawOverlay(rt);
+        Rlgl.PopMatrix();
+        EndScissorMode();
+        EndDrawing();
+    }
+
+    private void DrawOverlay(Runtime rt)
+    {
+        overlay.Clear();
+        rt.CollectOverlay(overlay);
+        foreach (var command in overlay.Commands)
+        {
+            if (command.Kind == OverlayCommandKind.Tint)
+            {
+                DrawRectangle(0, 0, viewport.Width, viewport.Height, RaylibColor.From(command.Color));
+            }
+            else if (command.Text is { Length: > 0 } line)
+            {
+                var style = new TextRenderer.Style(
+                    UiFont.DefaultPath, Math.Max(6, (int)MathF.Round(command.Size)), TextAlignment.TopLeft, false, 0.15f,
+                    RaylibColor.From(command.Color), 0f, default, new System.Numerics.Vector2(1f, 1f), new Raylib_cs.Color(0, 0, 0, 160));
+                text!.Draw(line, new Rectangle(command.Position.X, command.Position.Y, viewport.Width, viewport.Height), style);
+            }
+        }
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            var image = LoadImageFromScreen();
+            var saved = ExportImage(image, path);
+            UnloadImage(image);
+            if (saved)
+            {
+                output.WriteLine($"screenshot saved to {path}");
+            }
+            else
+            {
+                log.Warning($"Screenshot could not be written to \"{path}\".");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Warning($"Screenshot could not be written to \"{path}\": {e.Message}");
+        }
+    }
+
+    private static string PicturePath()
+    {
+        var folder = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
+        if (string.IsNullOrEmpty(folder) || !Path.IsPathRooted(folder))
+        {
+            folder = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
+        }
+
+        if (string.IsNullOrEmpty(folder))
+        {
+            folder = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Pictures");
+        }
+
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+        return Path.Combine(folder, $"ridgewalker-{stamp}.png");
+    }
+}
