@@ -1,23 +1,27 @@
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Ridgewalker.Engine.Content.Json;
 
-/// <summary>A field or property that content may set: public, or a non-public field marked [Field].</summary>
+/// <summary>
+/// A field or property that content may set: public, or a non-public field marked [Field]. Members of classes
+/// get a setter compiled on first use; members of structs (boxed while read) are set by reflection.
+/// </summary>
 internal sealed class ContentMember
 {
-    private readonly FieldInfo? field;
-    private readonly PropertyInfo? property;
+    private readonly MemberInfo member;
+    private Action<object, object?>? setter;
 
     public ContentMember(FieldInfo field)
     {
-        this.field = field;
+        member = field;
         Type = field.FieldType;
         Name = field.Name;
     }
 
     public ContentMember(PropertyInfo property)
     {
-        this.property = property;
+        member = property;
         Type = property.PropertyType;
         Name = property.Name;
         IsReadOnly = property.SetMethod is not { IsPublic: true };
@@ -34,18 +38,33 @@ internal sealed class ContentMember
     {
         try
         {
-            if (field != null)
-            {
-                field.SetValue(target, value);
-            }
-            else
-            {
-                property!.SetValue(target, value);
-            }
+            (setter ??= BuildSetter())(target, value);
         }
         catch (TargetInvocationException e) when (e.InnerException != null)
         {
             throw new ValueError($"refused: {e.InnerException.Message}");
         }
+        catch (Exception e) when (e is not ValueError)
+        {
+            throw new ValueError($"refused: {e.Message}");
+        }
+    }
+
+    private Action<object, object?> BuildSetter()
+    {
+        var owner = member.DeclaringType!;
+        if (owner.IsValueType)
+        {
+            return member is FieldInfo field ? field.SetValue : ((PropertyInfo)member).SetValue;
+        }
+
+        var target = Expression.Parameter(typeof(object), "target");
+        var value = Expression.Parameter(typeof(object), "value");
+        var typedTarget = Expression.Convert(target, owner);
+        var typedValue = Expression.Convert(value, Type);
+        Expression body = member is FieldInfo f
+            ? Expression.Assign(Expression.Field(typedTarget, f), typedValue)
+            : Expression.Call(typedTarget, ((PropertyInfo)member).SetMethod!, typedValue);
+        return Expression.Lambda<Action<object, object?>>(body, target, value).Compile();
     }
 }

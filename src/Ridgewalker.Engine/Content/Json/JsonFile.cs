@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace Ridgewalker.Engine.Content.Json;
@@ -12,17 +13,24 @@ internal static class JsonFile
         AllowTrailingCommas = true,
     };
 
-    public static byte[] ReadBytes(string fullPath, string file)
+    /// <summary>The whole file in a buffer rented from the shared pool; return it with <see cref="ReturnBuffer"/>.</summary>
+    public static ArraySegment<byte> ReadPooled(string fullPath, string file)
     {
         try
         {
-            return System.IO.File.ReadAllBytes(fullPath);
+            using var stream = new FileStream(fullPath, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
+            var length = checked((int)stream.Length);
+            var buffer = ArrayPool<byte>.Shared.Rent(Math.Max(length, 1));
+            stream.ReadExactly(buffer, 0, length);
+            return new ArraySegment<byte>(buffer, 0, length);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or OverflowException)
         {
             throw new ContentException($"{file}: cannot be read: {e.Message}", e);
         }
     }
+
+    public static void ReturnBuffer(ArraySegment<byte> buffer) => ArrayPool<byte>.Shared.Return(buffer.Array!);
 
     public static JsonDocument Parse(ReadOnlyMemory<byte> json, string file)
     {

@@ -14,6 +14,7 @@ public sealed class JsonSceneSource(string sceneName, ComponentTypes? types = nu
 {
     private readonly ComponentTypes types = types ?? new ComponentTypes();
     private JsonDocument? prepared;
+    private ArraySegment<byte>? preparedBytes;
     private ContentException? preparedError;
 
     public string SceneName { get; } = sceneName;
@@ -23,9 +24,7 @@ public sealed class JsonSceneSource(string sceneName, ComponentTypes? types = nu
 
     public void Prepare(Runtime runtime)
     {
-        prepared?.Dispose();
-        prepared = null;
-        preparedError = null;
+        Release();
         try
         {
             var fullPath = runtime.Content.Resolve($"scenes/{SceneName}.scene.json");
@@ -34,7 +33,9 @@ public sealed class JsonSceneSource(string sceneName, ComponentTypes? types = nu
                 throw new ContentException($"{File}: not found");
             }
 
-            prepared = JsonFile.Parse(JsonFile.ReadBytes(fullPath, File), File);
+            // The document reads from the buffer until it is disposed; both are let go together.
+            preparedBytes = JsonFile.ReadPooled(fullPath, File);
+            prepared = JsonFile.Parse(preparedBytes.Value, File);
         }
         catch (ContentException e)
         {
@@ -68,10 +69,21 @@ public sealed class JsonSceneSource(string sceneName, ComponentTypes? types = nu
         }
         finally
         {
-            prepared?.Dispose();
-            prepared = null;
-            preparedError = null;
+            Release();
         }
+    }
+
+    private void Release()
+    {
+        prepared?.Dispose();
+        prepared = null;
+        if (preparedBytes is { } bytes)
+        {
+            JsonFile.ReturnBuffer(bytes);
+            preparedBytes = null;
+        }
+
+        preparedError = null;
     }
 
     private List<SceneObject> BuildDetached(Runtime runtime, JsonElement top)
@@ -103,7 +115,7 @@ public sealed class JsonSceneSource(string sceneName, ComponentTypes? types = nu
         var index = 0;
         foreach (var element in objects.EnumerateArray())
         {
-            roots.Add(reader.ReadRoot(element, null, $"objects[{index++}]"));
+            roots.Add(reader.ReadRoot(element, null, "objects", index++));
         }
 
         reader.SetValues();

@@ -33,12 +33,14 @@ public sealed class JsonTemplateSource(ComponentTypes? types = null) : ITemplate
             throw new ContentException($"{file}: the template contains itself");
         }
 
+        var bytes = JsonFile.ReadPooled(fullPath, file);
         try
         {
-            return Read(runtime, file, JsonFile.ReadBytes(fullPath, file), DefaultName(resourcePath));
+            return Read(runtime, file, bytes, DefaultName(resourcePath));
         }
         finally
         {
+            JsonFile.ReturnBuffer(bytes);
             loading.Remove((runtime, resourcePath));
         }
     }
@@ -62,7 +64,7 @@ public sealed class JsonTemplateSource(ComponentTypes? types = null) : ITemplate
                 : runtime.Resources.Load(path),
         };
         var reader = new ObjectTreeReader(context, live: false);
-        var root = reader.ReadRoot(document.RootElement, defaultName, "(top level)");
+        var root = reader.ReadRoot(document.RootElement, defaultName, "(top level)", -1);
         reader.SetValues();
         return root;
     }

@@ -14,9 +14,10 @@ internal sealed class ObjectTreeReader(LoadContext context, bool live)
     private readonly List<(Component Component, JsonElement Element)> pendingValues = [];
 
     /// <summary>Reads a top-level object; <paramref name="defaultName"/> names it when the file does not.</summary>
-    public SceneObject ReadRoot(JsonElement element, string? defaultName, string locator)
+    /// <param name="listName">Where the object sits in the file when it has no name yet ("objects", or "(top level)" with index -1).</param>
+    public SceneObject ReadRoot(JsonElement element, string? defaultName, string listName, int index)
     {
-        var root = ReadObject(element, null, defaultName, locator);
+        var root = ReadObject(element, null, defaultName, listName, index);
         context.AddRoot(root);
         return root;
     }
@@ -38,12 +39,14 @@ internal sealed class ObjectTreeReader(LoadContext context, bool live)
         pendingValues.Clear();
     }
 
-    private SceneObject ReadObject(JsonElement element, SceneObject? parent, string? defaultName, string locator)
+    private SceneObject ReadObject(JsonElement element, SceneObject? parent, string? defaultName, string listName, int index)
     {
-        var parentPath = parent?.Path;
+        // Error texts are built only when there is an error: loading is on the level-load path.
+        string Locator() => index < 0 ? listName : $"{listName}[{index}]";
+        string Unnamed() => parent == null ? Locator() : parent.Path + "/" + Locator();
         if (element.ValueKind != JsonValueKind.Object)
         {
-            throw context.Error(parentPath ?? "(top level)", locator, $"expected an object, got {element.ValueKind.ToString().ToLowerInvariant()}");
+            throw context.Error(parent?.Path ?? "(top level)", Locator(), $"expected an object, got {element.ValueKind.ToString().ToLowerInvariant()}");
         }
 
         var name = defaultName;
@@ -51,17 +54,16 @@ internal sealed class ObjectTreeReader(LoadContext context, bool live)
         {
             name = nameElement.ValueKind == JsonValueKind.String && nameElement.GetString()!.Length > 0
                 ? nameElement.GetString()!
-                : throw context.Error(Join(parentPath, locator), "name", "expected a non-empty string");
+                : throw context.Error(Unnamed(), "name", "expected a non-empty string");
         }
 
         if (name == null)
         {
-            throw context.Error(Join(parentPath, locator), "name", "missing");
+            throw context.Error(Unnamed(), "name", "missing");
         }
 
         var obj = live ? context.Runtime.NewDetachedObject(name) : context.Runtime.CreateTemplate(name);
         parent?.Transform.AttachChildWithoutHooks(obj.Transform);
-        var path = obj.Path;
         var position = Vector3.Zero;
         var rotation = Quaternion.Identity;
         var scale = Vector3.One;
@@ -101,7 +103,7 @@ internal sealed class ObjectTreeReader(LoadContext context, bool live)
             }
             catch (ValueError e)
             {
-                throw context.Error(path, property.Name + e.Suffix, e.Problem);
+                throw context.Error(obj.Path, property.Name + e.Suffix, e.Problem);
             }
         }
 
@@ -117,13 +119,13 @@ internal sealed class ObjectTreeReader(LoadContext context, bool live)
         {
             if (children.ValueKind != JsonValueKind.Array)
             {
-                throw context.Error(path, "children", "expected an array of objects");
+                throw context.Error(obj.Path, "children", "expected an array of objects");
             }
 
-            var index = 0;
+            var childIndex = 0;
             foreach (var child in children.EnumerateArray())
             {
-                ReadObject(child, obj, null, $"children[{index++}]");
+                ReadObject(child, obj, null, "children", childIndex++);
             }
         }
 
@@ -137,34 +139,35 @@ internal sealed class ObjectTreeReader(LoadContext context, bool live)
             throw context.Error(obj.Path, "components", "expected an array of components");
         }
 
-        var index = 0;
+        var index = -1;
         foreach (var element in components.EnumerateArray())
         {
-            var field = $"components[{index++}]";
+            index++;
+            string Field() => $"components[{index}]";
             if (element.ValueKind != JsonValueKind.Object)
             {
-                throw context.Error(obj.Path, field, "expected a component object with a \"type\"");
+                throw context.Error(obj.Path, Field(), "expected a component object with a \"type\"");
             }
 
             if (!element.TryGetProperty("type", out var typeElement) || typeElement.ValueKind != JsonValueKind.String)
             {
-                throw context.Error(obj.Path, field + ".type", "missing component type name");
+                throw context.Error(obj.Path, Field() + ".type", "missing component type name");
             }
 
             var typeName = typeElement.GetString()!;
             if (!context.Types.TryResolve(typeName, out var type, out var error))
             {
-                throw context.Error(obj.Path, field + ".type", error);
+                throw context.Error(obj.Path, Field() + ".type", error);
             }
 
             Component component;
             try
             {
-                component = (Component)Activator.CreateInstance(type, nonPublic: true)!;
+                component = (Component)Templates.Cloner.New(type);
             }
-            catch (MissingMethodException)
+            catch (InvalidOperationException)
             {
-                throw context.Error(obj.Path, field + ".type", $"{typeName} needs a parameterless constructor");
+                throw context.Error(obj.Path, Field() + ".type", $"{typeName} needs a parameterless constructor");
             }
 
             obj.AddComponentWithoutHooks(component);
@@ -182,7 +185,4 @@ internal sealed class ObjectTreeReader(LoadContext context, bool live)
         var layer = context.Runtime.Layers.NameToLayer(value.GetString()!);
         return layer >= 0 ? layer : throw new ValueError($"unknown layer \"{value.GetString()}\"");
     }
-
-    private static string Join(string? parentPath, string locator) =>
-        parentPath == null ? locator : parentPath + "/" + locator;
 }

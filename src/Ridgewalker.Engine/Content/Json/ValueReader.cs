@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
@@ -15,30 +16,34 @@ namespace Ridgewalker.Engine.Content.Json;
 /// </summary>
 internal static class ValueReader
 {
+    private static readonly ConcurrentDictionary<Type, Func<JsonElement, LoadContext, object?>> Readers = new();
     private static readonly ConcurrentDictionary<Type, Func<IAssetCatalog, string, Asset?>> AssetFetchers = new();
     private static readonly MethodInfo FetchMethod = typeof(ValueReader).GetMethod(nameof(Fetch), BindingFlags.NonPublic | BindingFlags.Static)!;
 
-    public static object? Read(Type type, JsonElement value, LoadContext context)
+    public static object? Read(Type type, JsonElement value, LoadContext context) => Readers.GetOrAdd(type, Build)(value, context);
+
+    /// <summary>The reader of one field type, chosen once per type (the checks cost more than the reading).</summary>
+    private static Func<JsonElement, LoadContext, object?> Build(Type type)
     {
         var nullable = Nullable.GetUnderlyingType(type);
         if (nullable != null)
         {
-            return value.ValueKind == JsonValueKind.Null ? null : Read(nullable, value, context);
+            return (value, context) => value.ValueKind == JsonValueKind.Null ? null : Read(nullable, value, context);
         }
 
         if (type == typeof(float))
         {
-            return ReadFloat(value);
+            return (value, context) => ReadFloat(value);
         }
 
         if (type == typeof(int))
         {
-            return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i) ? i : throw Expected("a whole number", value);
+            return (value, context) => value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i) ? i : throw Expected("a whole number", value);
         }
 
         if (type == typeof(bool))
         {
-            return value.ValueKind switch
+            return (value, context) => value.ValueKind switch
             {
                 JsonValueKind.True => true,
                 JsonValueKind.False => false,
@@ -48,7 +53,7 @@ internal static class ValueReader
 
         if (type == typeof(string))
         {
-            return value.ValueKind switch
+            return (value, context) => value.ValueKind switch
             {
                 JsonValueKind.String => value.GetString(),
                 JsonValueKind.Null => null,
@@ -58,123 +63,150 @@ internal static class ValueReader
 
         if (type.IsEnum)
         {
-            return ReadEnum(type, value);
+            var names = Enum.GetNames(type);
+            var flags = type.IsDefined(typeof(FlagsAttribute), inherit: false);
+            return (value, context) => ReadEnum(type, names, flags, value);
         }
 
         if (type == typeof(Vector2))
         {
-            var v = ReadFloats(value, 2, 2, "[x, y]");
-            return new Vector2(v[0], v[1]);
+            return (value, context) =>
+            {
+                Span<float> v = stackalloc float[4];
+                ReadFloats(value, 2, 2, "[x, y]", v);
+                return new Vector2(v[0], v[1]);
+            };
         }
 
         if (type == typeof(Vector3))
         {
-            var v = ReadFloats(value, 2, 3, "[x, y] or [x, y, z]");
-            return new Vector3(v[0], v[1], v.Length > 2 ? v[2] : 0f);
+            return (value, context) =>
+            {
+                Span<float> v = stackalloc float[4];
+                ReadFloats(value, 2, 3, "[x, y] or [x, y, z]", v);
+                return new Vector3(v[0], v[1], v[2]);
+            };
         }
 
         if (type == typeof(Vector4))
         {
-            var v = ReadFloats(value, 4, 4, "[x, y, z, w]");
-            return new Vector4(v[0], v[1], v[2], v[3]);
+            return (value, context) =>
+            {
+                Span<float> v = stackalloc float[4];
+                ReadFloats(value, 4, 4, "[x, y, z, w]", v);
+                return new Vector4(v[0], v[1], v[2], v[3]);
+            };
         }
 
         if (type == typeof(Quaternion))
         {
-            return ReadRotation(value);
+            return (value, context) => ReadRotation(value);
         }
 
         if (type == typeof(Color))
         {
-            return ReadColor(value);
+            return (value, context) => ReadColor(value);
         }
 
         if (type == typeof(LayerMask))
         {
-            return ReadLayerMask(value, context);
+            return (value, context) => ReadLayerMask(value, context);
         }
 
         if (type == typeof(double))
         {
-            return value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var d) && double.IsFinite(d) ? d : throw Expected("a number", value);
+            return (value, context) => value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var d) && double.IsFinite(d) ? d : throw Expected("a number", value);
         }
 
         if (type == typeof(long))
         {
-            return value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out var l) ? l : throw Expected("a whole number", value);
+            return (value, context) => value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out var l) ? l : throw Expected("a whole number", value);
         }
 
         if (type == typeof(uint))
         {
-            return value.ValueKind == JsonValueKind.Number && value.TryGetUInt32(out var u) ? u : throw Expected("a whole number of 0 or more", value);
+            return (value, context) => value.ValueKind == JsonValueKind.Number && value.TryGetUInt32(out var u) ? u : throw Expected("a whole number of 0 or more", value);
         }
 
         if (type == typeof(byte))
         {
-            return value.ValueKind == JsonValueKind.Number && value.TryGetByte(out var b) ? b : throw Expected("a whole number in 0 … 255", value);
+            return (value, context) => value.ValueKind == JsonValueKind.Number && value.TryGetByte(out var b) ? b : throw Expected("a whole number in 0 … 255", value);
         }
 
         if (type == typeof(short))
         {
-            return value.ValueKind == JsonValueKind.Number && value.TryGetInt16(out var s) ? s : throw Expected("a whole number", value);
+            return (value, context) => value.ValueKind == JsonValueKind.Number && value.TryGetInt16(out var s) ? s : throw Expected("a whole number", value);
         }
 
-        if (type == typeof(SceneObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type)
-            || (type.IsInterface && value.ValueKind == JsonValueKind.Object))
+        if (type == typeof(SceneObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type))
         {
-            return ReadReference(type, value, context);
+            return (value, context) => ReadReference(type, value, context);
+        }
+
+        if (type.IsInterface)
+        {
+            // A component that implements it, named by reference.
+            return (value, context) => value.ValueKind is JsonValueKind.Object or JsonValueKind.Null
+                ? ReadReference(type, value, context)
+                : throw new ValueError($"fields of type {type.Name} take a reference {{ \"ref\": path, \"component\": type }}");
         }
 
         if (typeof(Asset).IsAssignableFrom(type))
         {
-            return ReadAsset(type, value, context);
+            return (value, context) => ReadAsset(type, value, context);
         }
 
         if (type.IsArray && type.GetArrayRank() == 1)
         {
-            return ReadArray(type.GetElementType()!, value, context);
+            var element = type.GetElementType()!;
+            return (value, context) => ReadArray(element, value, context);
         }
 
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
-            return ReadList(type, value, context);
+            var element = type.GetGenericArguments()[0];
+            var capacity = Expression.Parameter(typeof(int), "capacity");
+            var create = Expression.Lambda<Func<int, IList>>(
+                Expression.Convert(Expression.New(type.GetConstructor([typeof(int)])!, capacity), typeof(IList)), capacity).Compile();
+            return (value, context) => ReadList(element, create, value, context);
         }
 
         if (type.IsDefined(typeof(SerializableAttribute), inherit: false) && !type.IsPrimitive)
         {
-            return ReadPlain(type, value, context);
+            return (value, context) => ReadPlain(type, value, context);
         }
 
-        throw new ValueError($"fields of type {type.Name} cannot be set from content");
+        return (_, _) => throw new ValueError($"fields of type {type.Name} cannot be set from content");
     }
 
     private static float ReadFloat(JsonElement value) =>
         value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var f) && float.IsFinite(f) ? f : throw Expected("a number", value);
 
-    private static float[] ReadFloats(JsonElement value, int min, int max, string shape)
+    /// <summary>Reads <paramref name="min"/> … 4 numbers into <paramref name="values"/>; returns how many.</summary>
+    private static int ReadFloats(JsonElement value, int min, int max, string shape, Span<float> values)
     {
-        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() < min || value.GetArrayLength() > max)
+        var length = value.ValueKind == JsonValueKind.Array ? value.GetArrayLength() : -1;
+        if (length < min || length > max)
         {
             throw Expected(shape, value);
         }
 
-        var result = new float[value.GetArrayLength()];
         var i = 0;
         foreach (var item in value.EnumerateArray())
         {
-            result[i++] = item.ValueKind == JsonValueKind.Number && item.TryGetSingle(out var f) && float.IsFinite(f)
+            values[i++] = item.ValueKind == JsonValueKind.Number && item.TryGetSingle(out var f) && float.IsFinite(f)
                 ? f
                 : throw Expected(shape + " of numbers", value);
         }
 
-        return result;
+        return length;
     }
 
     /// <summary>[x, y, z] Euler degrees (see <see cref="Engine.Rotation"/>) or a quaternion [x, y, z, w] (normalised).</summary>
     internal static Quaternion ReadRotation(JsonElement value)
     {
-        var v = ReadFloats(value, 3, 4, "Euler degrees [x, y, z] or a quaternion [x, y, z, w]");
-        if (v.Length == 3)
+        Span<float> v = stackalloc float[4];
+        if (ReadFloats(value, 3, 4, "Euler degrees [x, y, z] or a quaternion [x, y, z, w]", v) == 3)
         {
             return Engine.Rotation.FromEuler(v[0], v[1], v[2]);
         }
@@ -190,8 +222,9 @@ internal static class ValueReader
             return Color.TryParseHex(value.GetString()!, out var hex) ? hex : throw Expected("a colour \"#RRGGBB\" or \"#RRGGBBAA\"", value);
         }
 
-        var v = ReadFloats(value, 3, 4, "a colour [r, g, b, a] or \"#RRGGBBAA\"");
-        return new Color(v[0], v[1], v[2], v.Length > 3 ? v[3] : 1f);
+        Span<float> v = [0f, 0f, 0f, 1f];
+        ReadFloats(value, 3, 4, "a colour [r, g, b, a] or \"#RRGGBBAA\"", v);
+        return new Color(v[0], v[1], v[2], v[3]);
     }
 
     private static LayerMask ReadLayerMask(JsonElement value, LoadContext context)
@@ -216,15 +249,14 @@ internal static class ValueReader
         return new LayerMask(mask);
     }
 
-    private static object ReadEnum(Type type, JsonElement value)
+    private static object ReadEnum(Type type, string[] names, bool flags, JsonElement value)
     {
-        var flags = type.IsDefined(typeof(FlagsAttribute), inherit: false);
         if (flags && value.ValueKind == JsonValueKind.Array)
         {
             ulong bits = 0;
             foreach (var item in value.EnumerateArray())
             {
-                bits |= Convert.ToUInt64(ReadEnum(type, item), System.Globalization.CultureInfo.InvariantCulture);
+                bits |= Convert.ToUInt64(ReadEnum(type, names, flags: false, item), System.Globalization.CultureInfo.InvariantCulture);
             }
 
             return Enum.ToObject(type, bits);
@@ -232,16 +264,15 @@ internal static class ValueReader
 
         if (value.ValueKind == JsonValueKind.String)
         {
-            var name = value.GetString()!;
-            foreach (var defined in Enum.GetNames(type))
+            foreach (var name in names)
             {
-                if (defined == name)
+                if (value.ValueEquals(name))
                 {
                     return Enum.Parse(type, name);
                 }
             }
 
-            throw new ValueError($"unknown {type.Name} \"{name}\" (one of {string.Join(", ", Enum.GetNames(type))})");
+            throw new ValueError($"unknown {type.Name} \"{value.GetString()}\" (one of {string.Join(", ", names)})");
         }
 
         throw Expected(flags ? $"a {type.Name} name or an array of names" : $"a {type.Name} name", value);
@@ -368,15 +399,14 @@ internal static class ValueReader
         return array;
     }
 
-    private static IList ReadList(Type listType, JsonElement value, LoadContext context)
+    private static IList ReadList(Type elementType, Func<int, IList> create, JsonElement value, LoadContext context)
     {
         if (value.ValueKind != JsonValueKind.Array)
         {
             throw Expected("an array", value);
         }
 
-        var elementType = listType.GetGenericArguments()[0];
-        var list = (IList)Activator.CreateInstance(listType, value.GetArrayLength())!;
+        var list = create(value.GetArrayLength());
         var i = 0;
         foreach (var item in value.EnumerateArray())
         {
@@ -408,9 +438,9 @@ internal static class ValueReader
         object instance;
         try
         {
-            instance = Activator.CreateInstance(type, nonPublic: true)!;
+            instance = type.IsValueType ? Activator.CreateInstance(type)! : Templates.Cloner.New(type);
         }
-        catch (MissingMethodException)
+        catch (InvalidOperationException)
         {
             throw new ValueError($"{type.Name} needs a parameterless constructor to be read from content");
         }
