@@ -173,11 +173,7 @@ public static class AnimationFormat
     {
         Object(clip, file, where);
         OnlyKnown(clip, file, where, "name", "length", "fps", "loop", "sprites", "tracks", "events");
-        var frameRate = Float(clip, "fps", 60f, file, where);
-        if (frameRate <= 0f)
-        {
-            throw Error(file, At(where, "fps"), "must be above 0");
-        }
+        var frameRate = Positive(clip, "fps", 60f, file, where);
 
         var sprites = new List<SpriteTrack>();
         var index = 0;
@@ -218,11 +214,7 @@ public static class AnimationFormat
                 throw Error(file, at, "needs \"clip\" or a non-empty \"frames\" list");
             }
 
-            var fps = Float(item, "fps", 12f, file, at);
-            if (fps <= 0f)
-            {
-                throw Error(file, At(at, "fps"), "must be above 0");
-            }
+            var fps = Positive(item, "fps", 12f, file, at);
 
             sprites.Add(new SpriteTrack { Path = path, Frames = [.. frames], FrameRate = fps });
         }

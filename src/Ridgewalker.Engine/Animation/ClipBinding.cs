@@ -14,8 +14,8 @@ internal sealed class ClipBinding
     private readonly UiImage?[] spriteImages;
     private readonly ISpriteTarget?[] spriteTargets;
     private readonly SceneObject?[] propertyObjects;
-    private readonly ColorAccess?[] colorTargets;
-    private readonly AlphaAccess?[] alphaTargets;
+    private readonly ValueAccess<Color>?[] colorTargets;
+    private readonly ValueAccess<float>?[] alphaTargets;
 
     private ClipBinding(int sprites, int properties)
     {
@@ -23,8 +23,8 @@ internal sealed class ClipBinding
         spriteImages = new UiImage?[sprites];
         spriteTargets = new ISpriteTarget?[sprites];
         propertyObjects = new SceneObject?[properties];
-        colorTargets = new ColorAccess?[properties];
-        alphaTargets = new AlphaAccess?[properties];
+        colorTargets = new ValueAccess<Color>?[properties];
+        alphaTargets = new ValueAccess<float>?[properties];
     }
 
     public static ClipBinding Bind(Animator animator, AnimationClip clip)
@@ -61,7 +61,7 @@ internal sealed class ClipBinding
             switch (track.Property)
             {
                 case AnimatedProperty.ColorR or AnimatedProperty.ColorG or AnimatedProperty.ColorB or AnimatedProperty.ColorA:
-                    binding.colorTargets[i] = ColorAccess.Find(target);
+                    binding.colorTargets[i] = ColorOf(target);
                     if (binding.colorTargets[i] == null)
                     {
                         animator.Report("color:" + clip.Id + "/" + track.Path, $"Clip \"{clip.Id}\": \"{target.Path}\" has nothing with a colour to animate.");
@@ -69,7 +69,7 @@ internal sealed class ClipBinding
 
                     break;
                 case AnimatedProperty.GroupAlpha:
-                    binding.alphaTargets[i] = AlphaAccess.Find(target);
+                    binding.alphaTargets[i] = GroupAlphaOf(target);
                     if (binding.alphaTargets[i] == null)
                     {
                         animator.Report("alpha:" + clip.Id + "/" + track.Path, $"Clip \"{clip.Id}\": \"{target.Path}\" has no canvas group to animate.");
@@ -186,6 +186,33 @@ internal sealed class ClipBinding
 
                 break;
         }
+    }
+
+    /// <summary>The colour of a renderer, a user-interface image or text, or an <see cref="IColorTarget"/>.</summary>
+    private static ValueAccess<Color>? ColorOf(SceneObject target)
+    {
+        if (target.GetComponent<Renderer>() is { } renderer)
+        {
+            return new(() => renderer.Color, c => renderer.Color = c);
+        }
+
+        if (target.GetComponent<UiGraphic>() is { } graphic)
+        {
+            return new(() => graphic.Color, c => graphic.Color = c);
+        }
+
+        return target.GetComponent<IColorTarget>() is { } colored ? new(() => colored.Color, c => colored.Color = c) : null;
+    }
+
+    /// <summary>The alpha of a canvas group or an <see cref="IAlphaTarget"/>.</summary>
+    private static ValueAccess<float>? GroupAlphaOf(SceneObject target)
+    {
+        if (target.GetComponent<CanvasGroup>() is { } group)
+        {
+            return new(() => group.Alpha, a => group.Alpha = a);
+        }
+
+        return target.GetComponent<IAlphaTarget>() is { } alpha ? new(() => alpha.Alpha, a => alpha.Alpha = a) : null;
     }
 
     private static Vector3 WithComponent(Vector3 v, int component, float value, out bool changed)

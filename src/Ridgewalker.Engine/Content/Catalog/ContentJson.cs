@@ -65,6 +65,13 @@ internal static class ContentJson
     public static float Float(JsonElement obj, string name, float fallback, string file, string where) =>
         Has(obj, name) ? Float(obj.GetProperty(name), file, At(where, name)) : fallback;
 
+    /// <summary>A number above 0 (rates, scales), or <paramref name="fallback"/> when absent.</summary>
+    public static float Positive(JsonElement obj, string name, float fallback, string file, string where)
+    {
+        var value = Float(obj, name, fallback, file, where);
+        return value > 0f ? value : throw Error(file, At(where, name), "must be above 0");
+    }
+
     public static float Float(JsonElement value, string file, string where)
     {
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out var number) || !double.IsFinite(number))

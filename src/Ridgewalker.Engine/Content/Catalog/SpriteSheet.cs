@@ -38,11 +38,7 @@ internal sealed class SpriteSheet
         }
 
         var texturePath = folder.Length == 0 ? texture : folder + "/" + texture;
-        var pixelsPerUnit = Float(root, "pixelsPerUnit", 64f, file, "");
-        if (pixelsPerUnit <= 0f)
-        {
-            throw Error(file, "pixelsPerUnit", "must be above 0");
-        }
+        var pixelsPerUnit = Positive(root, "pixelsPerUnit", 64f, file, "");
 
         var sheet = new SpriteSheet();
         var index = 0;
@@ -95,11 +91,7 @@ internal sealed class SpriteSheet
                 throw Error(file, where, "a clip of that name is already defined");
             }
 
-            var fps = Float(item, "fps", 12f, file, where);
-            if (fps <= 0f)
-            {
-                throw Error(file, At(where, "fps"), "must be above 0");
-            }
+            var fps = Positive(item, "fps", 12f, file, where);
 
             var frames = new List<Sprite>();
             var f = 0;
