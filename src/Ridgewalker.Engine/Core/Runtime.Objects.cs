@@ -337,9 +337,10 @@ public sealed partial class Runtime
             return;
         }
 
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            CollectActivationChanges(child.Object, changed);
+            CollectActivationChanges(children[i].Object, changed);
         }
     }
 
@@ -579,9 +580,10 @@ public sealed partial class Runtime
     private static void AssignScene(SceneObject obj, Scene? scene)
     {
         obj.Scene = scene;
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            AssignScene(child.Object, scene);
+            AssignScene(children[i].Object, scene);
         }
     }
 
@@ -611,6 +613,12 @@ public sealed partial class Runtime
         if (Overrides(type, nameof(Component.OnOverlay)))
         {
             hooks |= ComponentHooks.Overlay;
+        }
+
+        if (Overrides(type, nameof(Component.OnTriggerEnter)) || Overrides(type, nameof(Component.OnTriggerStay)) || Overrides(type, nameof(Component.OnTriggerExit))
+            || Overrides(type, nameof(Component.OnCollisionEnter)) || Overrides(type, nameof(Component.OnCollisionStay)) || Overrides(type, nameof(Component.OnCollisionExit)))
+        {
+            hooks |= ComponentHooks.Contacts;
         }
 
         hooksByType[type] = hooks;

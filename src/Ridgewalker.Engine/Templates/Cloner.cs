@@ -67,8 +67,11 @@ internal static class Cloner
         copy.Transform.CopyLocalFrom(source.Transform);
         context.Add(source, copy);
         context.Add(source.Transform, copy.Transform);
-        foreach (var component in source.Components)
+        // Indexed loops: a foreach over the read-only list views boxes an enumerator per object.
+        var components = source.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component.IsDestroyed)
             {
                 continue;
@@ -82,8 +85,10 @@ internal static class Cloner
             context.ComponentPairs.Add((component, clone));
         }
 
-        foreach (var child in source.Transform.Children)
+        var children = source.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.Object.IsDestroyed)
             {
                 continue;
