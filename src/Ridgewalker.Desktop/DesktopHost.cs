@@ -19,6 +19,9 @@ namespace Ridgewalker.Desktop;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
+    /// <summary>Frames drawn before the steady-state allocation count starts (textures, fonts and lists have grown by then).</summary>
+    private const int WarmupFrames = 60;
+
     private readonly HostOptions options;
     private readonly TextWriter output;
     private readonly Log log;
@@ -28,6 +31,7 @@ public sealed class DesktopHost : IDisposable
     private readonly FramePacer pacer = new();
     private readonly RaylibInput input = new();
     private readonly Overlay overlay = new();
+    private readonly Stopwatch clock = new();
     private RaylibAudioBackend? audio;
     private TextureCache? textures;
     private FontCache? fonts;
@@ -40,6 +44,9 @@ public sealed class DesktopHost : IDisposable
     private Runtime? runtime;
     private InputScript? script;
     private Viewport viewport;
+    private readonly WindowMode startMode;
+    private readonly bool vsync;
+    private WindowMode mode;
     private bool focused = true;
     private bool windowOpen;
 
@@ -58,15 +65,9 @@ public sealed class DesktopHost : IDisposable
         app = new DesktopAppServices(log);
         settingsPath = WindowSettings.DefaultPath(Environment.GetEnvironmentVariable);
         settings = WindowSettings.Load(settingsPath, log);
-        if (options.Windowed is { } windowed)
-        {
-            settings.Mode = windowed ? WindowMode.Windowed : WindowMode.FullScreen;
-        }
-
-        if (options.NoVsync)
-        {
-            settings.Vsync = false;
-        }
+        // Command-line choices hold for this run only; toggles made while playing are remembered.
+        startMode = options.Windowed is { } windowed ? (windowed ? WindowMode.Windowed : WindowMode.FullScreen) : settings.Mode;
+        vsync = settings.Vsync && !options.NoVsync;
     }
 
     /// <summary>The textures made in code and registered before the first frame (demo scenes and probes).</summary>
@@ -196,7 +197,7 @@ public sealed class DesktopHost : IDisposable
     {
         SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-        if (settings.Vsync)
+        if (vsync)
         {
             flags |= ConfigFlags.VSyncHint;
         }
@@ -207,7 +208,7 @@ public sealed class DesktopHost : IDisposable
         SetWindowMinSize(WindowSettings.MinimumWidth, WindowSettings.MinimumHeight);
         SetExitKey(KeyboardKey.Null);
         ApplyFrameCap();
-        ApplyMode(settings.Mode);
+        ApplyMode(startMode, remember: false);
 
         var pixel = GenImageColor(4, 4, Raylib_cs.Color.White);
         white = LoadTextureFromImage(pixel);
@@ -227,9 +228,10 @@ public sealed class DesktopHost : IDisposable
         {
             SetTargetFPS(requested);
         }
-        else if (settings.Vsync)
+        else if (vsync)
         {
             var refresh = GetMonitorRefreshRate(GetCurrentMonitor());
+
             SetTargetFPS(refresh is >= 30 and <= 500 ? refresh : 60);
         }
         else
@@ -238,10 +240,16 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    private void ApplyMode(WindowMode mode)
+    private void ApplyMode(WindowMode wanted, bool remember = true)
     {
-        var current = IsWindowFullscreen() ? WindowMode.FullScreen : IsWindowState(ConfigFlags.BorderlessWindowMode) ? WindowMode.Borderless : WindowMode.Windowed;
-        if (current == mode)
+        if (remember)
+        {
+            settings.Mode = wanted;
+        }
+
+        var current = mode;
+        mode = wanted;
+        if (current == wanted)
         {
             return;
         }
@@ -255,11 +263,11 @@ public sealed class DesktopHost : IDisposable
             ToggleBorderlessWindowed();
         }
 
-        if (mode == WindowMode.FullScreen)
+        if (wanted == WindowMode.FullScreen)
         {
             ToggleFullscreen();
         }
-        else if (mode == WindowMode.Borderless)
+        else if (wanted == WindowMode.Borderless)
         {
             ToggleBorderlessWindowed();
         }
@@ -267,8 +275,6 @@ public sealed class DesktopHost : IDisposable
         {
             SetWindowSize(settings.Width, settings.Height);
         }
-
-        settings.Mode = mode;
     }
 
     private void UpdateViewport()
@@ -288,9 +294,12 @@ public sealed class DesktopHost : IDisposable
         // Fixed-count runs (measurements, screenshots) advance one logic frame per drawn frame, so they are reproducible.
         var fixedStep = options.Frames != null || options.ScreenshotPath != null;
         var stats = new FrameStatistics(options.Frames ?? 0);
-        var clock = Stopwatch.StartNew();
+        clock.Restart();
         var last = clock.Elapsed.TotalSeconds;
         var drawn = 0;
+        double submitSeconds = 0, presentSeconds = 0;
+        long allocatedAtWarmup = 0;
+        var collectionsAtWarmup = 0;
         while (!WindowShouldClose() && !rt.QuitRequested && !app.QuitRequested)
         {
             var now = clock.Elapsed.TotalSeconds;
@@ -319,7 +328,14 @@ public sealed class DesktopHost : IDisposable
                 }
             }
 
+            var submitStart = clock.Elapsed.TotalSeconds;
             Draw(rt);
+            if (drawn > 0)
+            {
+                submitSeconds += drawSubmitEnd - submitStart;
+                presentSeconds += clock.Elapsed.TotalSeconds - drawSubmitEnd;
+            }
+
             if (frames > 0)
             {
                 rt.FinishFrame();
@@ -327,6 +343,12 @@ public sealed class DesktopHost : IDisposable
 
             audio!.Update();
             drawn++;
+            if (drawn == WarmupFrames)
+            {
+                allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
+                collectionsAtWarmup = GC.CollectionCount(0);
+            }
+
             if (options.ScreenshotPath != null && drawn == options.ScreenshotFrame)
             {
                 SaveScreenshot(options.ScreenshotPath);
@@ -341,6 +363,16 @@ public sealed class DesktopHost : IDisposable
         if (options.Frames != null)
         {
             output.WriteLine(stats.Report());
+            output.WriteLine(string.Create(
+                CultureInfo.InvariantCulture,
+                $"per drawn frame: {submitSeconds * 1000 / Math.Max(1, drawn - 1):F2} ms building draw calls, {presentSeconds * 1000 / Math.Max(1, drawn - 1):F2} ms in EndDrawing (rasterise, swap, frame cap); {world!.DrawCalls} world draw calls"));
+            if (drawn > WarmupFrames)
+            {
+                var perFrame = (double)(GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmup) / (drawn - WarmupFrames);
+                output.WriteLine(string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"steady state after frame {WarmupFrames}: {perFrame:F1} bytes allocated per frame, {GC.CollectionCount(0) - collectionsAtWarmup} collections"));
+            }
         }
     }
 
@@ -351,7 +383,7 @@ public sealed class DesktopHost : IDisposable
         if (IsWindowResized())
         {
             UpdateViewport();
-            if (settings.Mode == WindowMode.Windowed)
+            if (mode == WindowMode.Windowed)
             {
                 settings.Width = Math.Max(WindowSettings.MinimumWidth, GetScreenWidth());
                 settings.Height = Math.Max(WindowSettings.MinimumHeight, GetScreenHeight());
@@ -374,12 +406,12 @@ public sealed class DesktopHost : IDisposable
         var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         if (IsKeyPressed(KeyboardKey.F11))
         {
-            ApplyMode(settings.Mode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed);
+            ApplyMode(mode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed);
             UpdateViewport();
         }
         else if (alt && IsKeyPressed(KeyboardKey.Enter))
         {
-            ApplyMode(settings.Mode == WindowMode.FullScreen ? WindowMode.Windowed : WindowMode.FullScreen);
+            ApplyMode(mode == WindowMode.FullScreen ? WindowMode.Windowed : WindowMode.FullScreen);
             UpdateViewport();
         }
 
@@ -403,10 +435,14 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    private double drawSubmitEnd;
+
     private void Draw(Runtime rt)
     {
         BeginDrawing();
-        ClearBackground(Raylib_cs.Color.Black);
+
+        // One clear in the camera's colour (a full-screen quad would cost a screen of fill); bars are drawn over it.
+        ClearBackground(world!.Background());
         BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         Rlgl.PushMatrix();
         Rlgl.Translatef(viewport.X, viewport.Y, 0f);
@@ -420,7 +456,26 @@ public sealed class DesktopHost : IDisposable
         DrawOverlay(rt);
         Rlgl.PopMatrix();
         EndScissorMode();
+        DrawLetterbox();
+        drawSubmitEnd = clock.Elapsed.TotalSeconds;
         EndDrawing();
+    }
+
+    private void DrawLetterbox()
+    {
+        var width = GetScreenWidth();
+        var height = GetScreenHeight();
+        if (viewport.X > 0)
+        {
+            DrawRectangle(0, 0, viewport.X, height, Raylib_cs.Color.Black);
+            DrawRectangle(viewport.X + viewport.Width, 0, width - viewport.X - viewport.Width, height, Raylib_cs.Color.Black);
+        }
+
+        if (viewport.Y > 0)
+        {
+            DrawRectangle(0, 0, width, viewport.Y, Raylib_cs.Color.Black);
+            DrawRectangle(0, viewport.Y + viewport.Height, width, height - viewport.Y - viewport.Height, Raylib_cs.Color.Black);
+        }
     }
 
     private void DrawOverlay(Runtime rt)

@@ -18,6 +18,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Overlapping copies of one clip.</summary>
     public const int VoicesPerClip = 4;
 
+    /// <summary>Set to 1 to run as if there were no audio device (tests, silent runs).</summary>
+    public const string DisableVariable = "RIDGEWALKER_NO_AUDIO";
+
     private readonly ContentRoot content;
     private readonly Log log;
     private readonly Dictionary<string, ClipVoices?> sounds = new(StringComparer.Ordinal);
@@ -30,7 +33,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         this.content = content;
         this.log = log;
-        if (LooksLikeNoDevice())
+        if (LooksLikeNoDevice() || Environment.GetEnvironmentVariable(DisableVariable) == "1")
         {
             log.Warning("No audio device found: the game runs silent.");
             return;

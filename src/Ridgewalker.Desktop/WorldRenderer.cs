@@ -25,23 +25,25 @@ internal sealed class WorldRenderer(Runtime runtime, TextureCache textures, Mate
     /// <summary>Draw calls issued in the last frame (the measuring command reports it).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>The first camera's background (the host clears the viewport with it): black without a camera.</summary>
+    public Raylib_cs.Color Background()
+    {
+        var cameras = drawList.CamerasOf(runtime);
+        return cameras.Count > 0 ? RaylibColor.From(cameras[0].BackgroundColor with { A = 1f }) : Raylib_cs.Color.Black;
+    }
+
     public void Draw()
     {
         DrawCalls = 0;
         var cameras = drawList.CamerasOf(runtime);
         for (var i = 0; i < cameras.Count; i++)
         {
-            DrawCamera(cameras[i], clear: i == 0);
+            DrawCamera(cameras[i]);
         }
     }
 
-    private void DrawCamera(Camera camera, bool clear)
+    private void DrawCamera(Camera camera)
     {
-        if (clear)
-        {
-            DrawRectangle(0, 0, runtime.ScreenWidth, runtime.ScreenHeight, RaylibColor.From(camera.BackgroundColor));
-        }
-
         center = camera.ViewCenter;
         pixelsPerUnit = camera.PixelsPerUnit;
         halfWidth = runtime.ScreenWidth * 0.5f;

@@ -7,8 +7,8 @@ using Ridgewalker.Engine.UI;
 namespace Ridgewalker.Desktop.Demo;
 
 /// <summary>
-/// The rendering measurement: 2,000 moving sprites, a screen full of tiles (two layers over a map wider
-/// than the view, the camera panning), three parallax layers and a menu canvas. Run it with
+/// The rendering measurement: 2,000 moving 32-pixel sprites, a screen full of tiles (a map wider than the
+/// view with the camera panning across it), three full-screen parallax layers and a menu canvas. Run it with
 /// <c>--scene HostBench --frames N</c> (add <c>--no-vsync</c> for the uncapped rate).
 /// </summary>
 public static class HostBench
@@ -45,28 +45,25 @@ public static class HostBench
         }
 
         var tileSet = new TileSet { Id = "tilesets/forest", TexturePath = "tilesets/forest.png", TileSize = 64, Columns = 8, TileCount = 56 };
-        for (var layerIndex = 0; layerIndex < 2; layerIndex++)
+        for (var layerIndex = 0; layerIndex < 1; layerIndex++)
         {
             var mapObject = runtime.CreateObject($"Tiles {layerIndex}");
-            mapObject.Transform.Position = new Vector3(-10f, 6f, layerIndex == 0 ? 1f : 0f);
+            mapObject.Transform.Position = new Vector3(-10f, 6f, 1f);
             var map = mapObject.AddComponent<TileMap>();
             map.TileSet = tileSet;
-            map.SortingLayer = layerIndex == 0 ? "Far" : "Middle";
-            map.Color = layerIndex == 0 ? new Color(0.6f, 0.65f, 0.75f) : Color.White;
+            map.SortingLayer = "Middle";
+            map.Color = new Color(0.75f, 0.8f, 0.9f, 1f);
             map.Resize(200, 12);
             for (var y = 0; y < 12; y++)
             {
                 for (var x = 0; x < 200; x++)
                 {
-                    if (layerIndex == 0 || y >= 9 || (x + y) % 7 == 0)
-                    {
-                        map.SetTile(x, y, layerIndex == 0 ? 9 + ((x + y) % 2) : y == 9 ? 1 : 9);
-                    }
+                    map.SetTile(x, y, y == 0 ? 1 : 9 + ((x + y) % 2));
                 }
             }
         }
 
-        var sprite = new Sprite { Id = "probe", TexturePath = DemoProbes.ProbePath, Rect = new RectangleF(0, 0, 64, 64), PixelsPerUnit = 128f };
+        var sprite = new Sprite { Id = "probe", TexturePath = DemoProbes.ProbePath, Rect = new RectangleF(0, 0, 64, 64), PixelsPerUnit = 144f };
         for (var i = 0; i < SpriteCount; i++)
         {
             var obj = runtime.CreateObject("Sprite", cameraObject.Transform);

@@ -23,7 +23,7 @@ public sealed class WorldDrawList
     public IReadOnlyList<Camera> CamerasOf(Runtime runtime)
     {
         cameras.Clear();
-        runtime.FindObjectsOfType(cameras);
+        Collect(runtime, cameras);
         for (var i = cameras.Count - 1; i >= 0; i--)
         {
             if (!cameras[i].Enabled)
@@ -52,7 +52,7 @@ public sealed class WorldDrawList
     public void Build(Runtime runtime, Camera camera)
     {
         found.Clear();
-        runtime.FindObjectsOfType(found);
+        Collect(runtime, found);
         count = 0;
         Culled = 0;
         var view = camera.ViewBounds;
@@ -87,6 +87,45 @@ public sealed class WorldDrawList
 
         Array.Sort(items, 0, count, Order);
         found.Clear();
+    }
+
+    /// <summary>Components of type T on active live objects of every loaded scene, walked by index (no enumerator boxes).</summary>
+    private static void Collect<T>(Runtime runtime, List<T> results)
+        where T : class
+    {
+        var scenes = runtime.Scenes.LoadedScenes;
+        for (var s = 0; s < scenes.Count; s++)
+        {
+            var roots = scenes[s].Roots;
+            for (var r = 0; r < roots.Count; r++)
+            {
+                CollectInTree(roots[r], results);
+            }
+        }
+    }
+
+    private static void CollectInTree<T>(SceneObject obj, List<T> results)
+        where T : class
+    {
+        if (obj.IsDestroyed || !obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T match && !components[i].IsDestroyed)
+            {
+                results.Add(match);
+            }
+        }
+
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            CollectInTree(children[i].Object, results);
+        }
     }
 
     // Live objects take decreasing negative ids as they are made; components on one object keep their order.

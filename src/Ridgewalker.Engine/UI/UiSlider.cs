@@ -98,7 +98,16 @@ public sealed class UiSlider : UiSelectable
         NormalizedValue = (local.X - rect.Rect.X) / rect.Rect.Width;
     }
 
-    internal override void PointerUp(UiSystem ui, bool over) => IsPressed = false;
+    /// <summary>The value follows the pointer to where it was let go.</summary>
+    internal override void PointerUp(UiSystem ui, bool over)
+    {
+        if (IsUsable)
+        {
+            PointerDrag(ui);
+        }
+
+        IsPressed = false;
+    }
 
     internal override void Submit(UiSystem ui)
     {
