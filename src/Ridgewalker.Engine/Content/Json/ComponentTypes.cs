@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Ridgewalker.Engine.Content.Json;
@@ -10,6 +11,9 @@ namespace Ridgewalker.Engine.Content.Json;
 public sealed class ComponentTypes
 {
     private const string GameAssemblyName = "Ridgewalker.Game";
+
+    // An assembly's component types never change; scanning them is the slow part of a new instance.
+    private static readonly ConcurrentDictionary<Assembly, Type[]> ComponentsOf = new();
 
     private readonly List<Assembly> assemblies = [];
     private Dictionary<string, List<Type>>? byName;
@@ -66,23 +70,8 @@ public sealed class ComponentTypes
         var index = new Dictionary<string, List<Type>>(StringComparer.Ordinal);
         foreach (var assembly in assemblies)
         {
-            Type?[] types;
-            try
+            foreach (var type in ComponentsOf.GetOrAdd(assembly, Scan))
             {
-                types = assembly.GetTypes();
-            }
-            catch (ReflectionTypeLoadException e)
-            {
-                types = e.Types;
-            }
-
-            foreach (var type in types)
-            {
-                if (type == null || type.IsAbstract || type.IsGenericTypeDefinition || !typeof(Component).IsAssignableFrom(type))
-                {
-                    continue;
-                }
-
                 if (!index.TryGetValue(type.Name, out var list))
                 {
                     index[type.Name] = list = [];
@@ -93,5 +82,20 @@ public sealed class ComponentTypes
         }
 
         return index;
+    }
+
+    private static Type[] Scan(Assembly assembly)
+    {
+        Type?[] types;
+        try
+        {
+            types = assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            types = e.Types;
+        }
+
+        return [.. types.Where(t => t != null && !t.IsAbstract && !t.IsGenericTypeDefinition && typeof(Component).IsAssignableFrom(t)).Select(t => t!)];
     }
 }
