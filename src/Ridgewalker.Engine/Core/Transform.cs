@@ -311,6 +311,7 @@ public sealed class Transform
     private void Invalidate()
     {
         Version++;
+        Object.Runtime.Physics.TransformEpoch++;
         worldDirty = true;
         foreach (var child in children)
         {
