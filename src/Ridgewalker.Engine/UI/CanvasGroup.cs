@@ -5,7 +5,7 @@ namespace Ridgewalker.Engine.UI;
 /// multiply), <see cref="Interactable"/> false disables every button and slider below, and
 /// <see cref="BlocksInput"/> false lets the pointer pass through the subtree to whatever lies beneath.
 /// </summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, Animation.IAlphaTarget
 {
     private float alpha = 1f;
 

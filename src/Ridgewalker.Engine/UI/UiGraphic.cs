@@ -5,7 +5,7 @@ namespace Ridgewalker.Engine.UI;
 /// own colour; the drawn colour also takes the state tint of a button or slider that targets it and the
 /// alpha of every canvas group above. <see cref="RaycastTarget"/> elements catch the pointer.
 /// </summary>
-public abstract class UiGraphic : Component
+public abstract class UiGraphic : Component, Animation.IColorTarget
 {
     public Color Color { get; set; } = Color.White;
 

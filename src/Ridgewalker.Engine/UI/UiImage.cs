@@ -8,7 +8,7 @@ namespace Ridgewalker.Engine.UI;
 /// nine-slice borders is drawn sliced (corners kept, edges and centre stretched). <see cref="Fill"/> with
 /// <see cref="FillAmount"/> shows a part of it (health bars, cool-down rings).
 /// </summary>
-public sealed class UiImage : UiGraphic
+public sealed class UiImage : UiGraphic, Animation.ISpriteTarget
 {
     private float fillAmount = 1f;
 
