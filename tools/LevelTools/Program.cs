@@ -1,7 +1,8 @@
 using Ridgewalker.LevelTools;
 
 // Writes the Tiled files made from generated content: content/tilesets/WORLD.tsj from the art generator's
-// WORLD.layout.json, and the loader's fixture map content/levels/fixtures/feature_test.tmj.
+// WORLD.layout.json with a sample strip content/levels/demo/WORLD_strip.tmj, and the loader's fixture map
+// content/levels/fixtures/feature_test.tmj.
 // Usage: LevelTools [--check] [REPOSITORY]   (--check compares instead of writing; exit 1 when a file differs)
 var check = args.Contains("--check");
 var rootArgument = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal)) ?? ".";
@@ -16,7 +17,9 @@ var outputs = new List<(string Path, string Text)>();
 foreach (var layout in Directory.GetFiles(Path.Combine(content, "tilesets"), "*.layout.json").Order(StringComparer.Ordinal))
 {
     var world = Path.GetFileName(layout)[..^".layout.json".Length];
-    outputs.Add((Path.Combine(content, "tilesets", world + ".tsj"), TilesetWriter.FromLayout(world, File.ReadAllText(layout), Path.GetDirectoryName(layout)!)));
+    var layoutJson = File.ReadAllText(layout);
+    outputs.Add((Path.Combine(content, "tilesets", world + ".tsj"), TilesetWriter.FromLayout(world, layoutJson, Path.GetDirectoryName(layout)!)));
+    outputs.Add((Path.Combine(content, "levels", "demo", world + "_strip.tmj"), WorldStrip.Write(world, layoutJson)));
 }
 
 outputs.Add((Path.Combine(content, "levels", "fixtures", "feature_test.tmj"), FixtureMap.Write()));
