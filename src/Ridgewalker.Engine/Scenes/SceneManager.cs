@@ -115,7 +115,7 @@ public sealed class SceneManager
             throw new ArgumentException($"Scene \"{name}\" is not in the scene list.");
         }
 
-        scenes[index].Source.Prepare(runtime);
+        Prepare(index);
         Switch(name, index);
     }
 
@@ -124,7 +124,7 @@ public sealed class SceneManager
         if (pendingLoad is { } load)
         {
             pendingLoad = null;
-            scenes[load.Index].Source.Prepare(runtime);
+            Prepare(load.Index);
             Switch(load.Name, load.Index);
             return;
         }
@@ -134,7 +134,7 @@ public sealed class SceneManager
             var index = IndexOf(operation.SceneName);
             if (!operation.Prepared)
             {
-                scenes[index].Source.Prepare(runtime);
+                Prepare(index);
                 operation.Prepared = true;
                 operation.PreparedFrame = runtime.Time.Frame;
                 operation.Progress = 0.9f;
@@ -149,6 +149,18 @@ public sealed class SceneManager
         }
     }
 
+    private void Prepare(int index)
+    {
+        try
+        {
+            scenes[index].Source.Prepare(runtime);
+        }
+        catch (Exception e)
+        {
+            runtime.Log.Error($"Scene \"{scenes[index].Name}\" failed to prepare: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
     private void Switch(string name, int index)
     {
         foreach (var root in ActiveScene.Roots.ToArray())
@@ -160,7 +172,16 @@ public sealed class SceneManager
         loaded.Remove(ActiveScene);
         ActiveScene = new Scene(name, index);
         loaded.Add(ActiveScene);
-        scenes[index].Source.Build(runtime);
+        try
+        {
+            scenes[index].Source.Build(runtime);
+        }
+        catch (Exception e)
+        {
+            // A broken scene leaves what was built so far; the frame goes on.
+            runtime.Log.Error($"Scene \"{name}\" failed to build: {e.GetType().Name}: {e.Message}");
+        }
+
         SceneLoaded?.Invoke(ActiveScene);
     }
 }
