@@ -14,7 +14,7 @@ run_with_display() {
 
 run_with_display dotnet test Ridgewalker.slnx -c Release --nologo
 
-for generator in tools/ArtGen tools/SoundGen; do
+for generator in tools/ArtGen tools/SoundGen tools/LevelTools; do
   project=$(find "$generator" -maxdepth 1 -name '*.csproj' 2>/dev/null | head -n 1)
   if [ -n "$project" ]; then
     echo "determinism check: $generator"

@@ -19,8 +19,18 @@ public sealed class Resources
         this.runtime = runtime;
     }
 
-    /// <summary>Adds a source; sources are asked in the order added.</summary>
-    public void AddSource(ITemplateSource source) => sources.Add(source);
+    /// <summary>Adds a source; sources are asked in the order added, except those added to be asked first.</summary>
+    public void AddSource(ITemplateSource source, bool askFirst = false)
+    {
+        if (askFirst)
+        {
+            sources.Insert(0, source);
+        }
+        else
+        {
+            sources.Add(source);
+        }
+    }
 
     /// <summary>Registers a template built in code under a resource path (tests, generated content).</summary>
     public void Register(string resourcePath, SceneObject template)

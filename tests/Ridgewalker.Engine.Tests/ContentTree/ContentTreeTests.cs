@@ -160,8 +160,9 @@ public sealed class ContentTreeTests
         var runner = new HeadlessRunner(new RuntimeOptions { Content = Content, Assets = new FileAssetCatalog(Content) });
         GameAssembly.Configure(runner.Runtime);
         var types = Types();
-        runner.Runtime.Resources.AddSource(new TiledLevelSource(types));
-        runner.Runtime.Resources.AddSource(new JsonTemplateSource(types));
+        // Ahead of the game's own sources: these also know the fixture components of this test assembly.
+        runner.Runtime.Resources.AddSource(new JsonTemplateSource(types), askFirst: true);
+        runner.Runtime.Resources.AddSource(new TiledLevelSource(types), askFirst: true);
         FixtureLevels.RegisterTemplates(runner.Runtime);
         return runner;
     }

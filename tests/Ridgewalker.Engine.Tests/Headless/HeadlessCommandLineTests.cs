@@ -10,7 +10,7 @@ public sealed class HeadlessCommandLineTests
         { ["--headless", "--scene", "Clean", "--frames", "30"], 0, "ran 30 frames of \"Clean\": 0 warnings, 0 errors" },
         { ["--headless", "--frames", "3"], 0, "ran 3 frames of \"Clean\": 0 warnings, 0 errors" },
         { ["--headless", "--scene", "Broken", "--frames", "5"], 1, "ran 5 frames of \"Broken\": 0 warnings, 1 errors" },
-        { ["--headless", "--scene", "Throws", "--frames", "5"], 1, "ran 0 frames of \"Throws\": 0 warnings, 1 errors" },
+        { ["--headless", "--scene", "Throws", "--frames", "5"], 1, "ran 5 frames of \"Throws\": 0 warnings, 1 errors" },
         { ["--headless", "--scene", "Nowhere"], 2, "no scene \"Nowhere\"" },
         { ["--headless", "--frames", "many"], 2, "bad value for --frames: " },
         { ["--headless", "--frames"], 2, "bad value for --frames: --frames needs a value" },
