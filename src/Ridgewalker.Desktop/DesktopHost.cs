@@ -362,16 +362,19 @@ public sealed class DesktopHost : IDisposable
 
         if (options.Frames != null)
         {
+            // Read the counters before anything is printed: the report itself allocates.
+            var steadyFrames = drawn - WarmupFrames;
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmup;
+            var collections = GC.CollectionCount(0) - collectionsAtWarmup;
             output.WriteLine(stats.Report());
             output.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
                 $"per drawn frame: {submitSeconds * 1000 / Math.Max(1, drawn - 1):F2} ms building draw calls, {presentSeconds * 1000 / Math.Max(1, drawn - 1):F2} ms in EndDrawing (rasterise, swap, frame cap); {world!.DrawCalls} world draw calls"));
-            if (drawn > WarmupFrames)
+            if (steadyFrames > 0)
             {
-                var perFrame = (double)(GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmup) / (drawn - WarmupFrames);
                 output.WriteLine(string.Create(
                     CultureInfo.InvariantCulture,
-                    $"steady state after frame {WarmupFrames}: {perFrame:F1} bytes allocated per frame, {GC.CollectionCount(0) - collectionsAtWarmup} collections"));
+                    $"steady state after frame {WarmupFrames}: {(double)allocated / steadyFrames:F1} bytes allocated per frame, {collections} collections"));
             }
         }
     }
@@ -482,8 +485,10 @@ public sealed class DesktopHost : IDisposable
     {
         overlay.Clear();
         rt.CollectOverlay(overlay);
-        foreach (var command in overlay.Commands)
+        var commands = overlay.Commands;
+        for (var i = 0; i < commands.Count; i++)
         {
+            var command = commands[i];
             if (command.Kind == OverlayCommandKind.Tint)
             {
                 DrawRectangle(0, 0, viewport.Width, viewport.Height, RaylibColor.From(command.Color));

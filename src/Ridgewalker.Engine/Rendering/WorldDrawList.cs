@@ -8,7 +8,8 @@ namespace Ridgewalker.Engine.Rendering;
 /// </summary>
 public sealed class WorldDrawList
 {
-    private static readonly Comparer Order = new();
+    // Sorting a span with a cached delegate allocates nothing (an IComparer would be wrapped in a new delegate each call).
+    private static readonly Comparison<DrawItem> Order = Compare;
     private readonly List<Renderer> found = [];
     private readonly List<Camera> cameras = [];
     private DrawItem[] items = new DrawItem[256];
@@ -85,7 +86,7 @@ public sealed class WorldDrawList
                 CreationOf(obj, renderer));
         }
 
-        Array.Sort(items, 0, count, Order);
+        items.AsSpan(0, count).Sort(Order);
         found.Clear();
     }
 
@@ -145,24 +146,21 @@ public sealed class WorldDrawList
         return (-(long)obj.InstanceId * 64) + index;
     }
 
-    private sealed class Comparer : IComparer<DrawItem>
+    private static int Compare(DrawItem a, DrawItem b)
     {
-        public int Compare(DrawItem a, DrawItem b)
+        var c = a.LayerOrder.CompareTo(b.LayerOrder);
+        if (c != 0)
         {
-            var c = a.LayerOrder.CompareTo(b.LayerOrder);
-            if (c != 0)
-            {
-                return c;
-            }
-
-            c = a.SortingOrder.CompareTo(b.SortingOrder);
-            if (c != 0)
-            {
-                return c;
-            }
-
-            c = b.Z.CompareTo(a.Z);
-            return c != 0 ? c : a.Creation.CompareTo(b.Creation);
+            return c;
         }
+
+        c = a.SortingOrder.CompareTo(b.SortingOrder);
+        if (c != 0)
+        {
+            return c;
+        }
+
+        c = b.Z.CompareTo(a.Z);
+        return c != 0 ? c : a.Creation.CompareTo(b.Creation);
     }
 }
