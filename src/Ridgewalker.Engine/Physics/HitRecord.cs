@@ -12,4 +12,7 @@ internal struct HitRecord
 
     /// <summary>True when <paramref name="distance"/> on <paramref name="serial"/> comes before this record.</summary>
     public readonly bool IsBeatenBy(float distance, int serial) => distance < Distance || (distance == Distance && serial < Collider.Serial);
+
+    /// <summary>True when this record belongs before <paramref name="other"/>.</summary>
+    public readonly bool ComesBefore(in HitRecord other) => other.IsBeatenBy(Distance, Collider.Serial);
 }

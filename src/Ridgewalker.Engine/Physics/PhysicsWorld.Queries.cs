@@ -211,7 +211,7 @@ public sealed partial class PhysicsWorld
             return hitScratch.Count;
         }
 
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(hitScratch).Sort(new HitOrder());
+        SortHits(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(hitScratch));
         var written = Math.Min(hitScratch.Count, results.Length);
         for (var i = 0; i < written; i++)
         {
@@ -306,12 +306,38 @@ public sealed partial class PhysicsWorld
             overlapScratch.Add((collider, d, point));
         }
 
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(overlapScratch).Sort(static (a, b) =>
+        var overlaps = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(overlapScratch);
+        for (var i = 1; i < overlaps.Length; i++)
         {
-            var byDistance = a.Distance.CompareTo(b.Distance);
-            return byDistance != 0 ? byDistance : a.Collider.Serial.CompareTo(b.Collider.Serial);
-        });
+            var item = overlaps[i];
+            var j = i - 1;
+            while (j >= 0 && (overlaps[j].Distance > item.Distance || (overlaps[j].Distance == item.Distance && overlaps[j].Collider.Serial > item.Collider.Serial)))
+            {
+                overlaps[j + 1] = overlaps[j];
+                j--;
+            }
+
+            overlaps[j + 1] = item;
+        }
+
         return overlapScratch.Count;
+    }
+
+    /// <summary>Insertion sort by distance, then creation (answers are short, and the library sorts box their comparer).</summary>
+    private static void SortHits(Span<HitRecord> hits)
+    {
+        for (var i = 1; i < hits.Length; i++)
+        {
+            var item = hits[i];
+            var j = i - 1;
+            while (j >= 0 && item.ComesBefore(hits[j]))
+            {
+                hits[j + 1] = hits[j];
+                j--;
+            }
+
+            hits[j + 1] = item;
+        }
     }
 
     private void CollectArea(Vector2 min, Vector2 max, LayerMask mask, bool triggers, int stamp)

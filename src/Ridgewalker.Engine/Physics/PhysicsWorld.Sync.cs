@@ -66,10 +66,7 @@ public sealed partial class PhysicsWorld
         {
             var index = c.Entries[i];
             ref var e = ref entries[index];
-            ref readonly var piece = ref pieces[e.Piece];
-            e.Min = piece.Min;
-            e.Max = piece.Max;
-            e.AxisBox = piece.AxisBox;
+            SetBounds(ref e, pieces[e.Piece]);
             grid.Refile(index);
         }
     }
@@ -88,16 +85,33 @@ public sealed partial class PhysicsWorld
             var index = grid.Add(c, i);
             entries[i] = index;
             ref var e = ref grid.Entries[index];
-            ref readonly var piece = ref c.Shape.Pieces[i];
-            e.Min = piece.Min;
-            e.Max = piece.Max;
-            e.AxisBox = piece.AxisBox;
+            SetBounds(ref e, c.Shape.Pieces[i]);
             e.LayerBit = c.LayerBit;
             e.Trigger = c.IsTrigger;
             grid.Refile(index);
         }
 
         c.Entries = entries;
+    }
+
+    /// <summary>
+    /// Copies a piece's bounds into its entry; anything but a plain box is padded a little so that the bounds
+    /// test in front of the exact one never rejects a grazing hit the exact test accepts.
+    /// </summary>
+    private static void SetBounds(ref GridEntry e, in ShapePiece piece)
+    {
+        e.AxisBox = piece.AxisBox;
+        if (piece.AxisBox)
+        {
+            e.Min = piece.Min;
+            e.Max = piece.Max;
+            return;
+        }
+
+        var size = Vector2.Max(Vector2.Abs(piece.Min), Vector2.Abs(piece.Max));
+        var pad = new Vector2(4e-6f * MathF.Max(1f, MathF.Max(size.X, size.Y)));
+        e.Min = piece.Min - pad;
+        e.Max = piece.Max + pad;
     }
 
     private void RemoveEntries(Collider c)
