@@ -48,6 +48,7 @@ public sealed class DesktopHost : IDisposable
     private readonly bool vsync;
     private WindowMode mode;
     private bool focused = true;
+    private int appliedFrameRate;
     private bool windowOpen;
 
     private DesktopHost(HostOptions options, TextWriter output)
@@ -224,6 +225,7 @@ public sealed class DesktopHost : IDisposable
     {
         // Vsync paces the loop where the driver honours it; the cap keeps it at the display's rate where it does not.
         var requested = app.TargetFrameRate;
+        appliedFrameRate = requested;
         if (requested > 0)
         {
             SetTargetFPS(requested);
@@ -416,6 +418,11 @@ public sealed class DesktopHost : IDisposable
         {
             ApplyMode(mode == WindowMode.FullScreen ? WindowMode.Windowed : WindowMode.FullScreen);
             UpdateViewport();
+        }
+
+        if (app.TargetFrameRate != appliedFrameRate)
+        {
+            ApplyFrameCap();
         }
 
         if (IsKeyPressed(KeyboardKey.F12))
