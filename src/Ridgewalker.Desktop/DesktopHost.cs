@@ -180,9 +180,9 @@ public sealed class DesktopHost : IDisposable
             return null;
         }
 
-        if (options.LevelNumber != null && scenes.Exists("Playing"))
+        if (options.LevelNumber != null && scenes.Exists(HostOptions.LevelScene))
         {
-            return "Playing";
+            return HostOptions.LevelScene;
         }
 
         if (scenes.Count > 0)

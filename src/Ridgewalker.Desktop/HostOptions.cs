@@ -24,7 +24,13 @@ public sealed class HostOptions
           --help
         """;
 
-    /// <summary>The level the game enters when started with <c>--level</c> (0: none); the game reads it at start.</summary>
+    /// <summary>The scene every level is played in.</summary>
+    public const string LevelScene = "Playing";
+
+    /// <summary>
+    /// The level asked for with <c>--level</c> (0: none), set before the game is configured. The game project
+    /// cannot see the host's types, so the game's configure step is where it is handed on.
+    /// </summary>
     public static int Level { get; set; }
 
     public string? Scene { get; private set; }
@@ -121,6 +127,12 @@ public sealed class HostOptions
                 error = $"bad value for {arg}: {e.Message}";
                 return false;
             }
+        }
+
+        // A level without a scene enters the level scene, headless too.
+        if (options.LevelNumber != null && options.Scene == null)
+        {
+            options.HeadlessArguments.AddRange(["--scene", LevelScene]);
         }
 
         return true;

@@ -48,6 +48,9 @@ public sealed class HostPartsTests
         Assert.Equal(["--scene", "Playing", "--frames", "10", "--seed", "7"], options.HeadlessArguments);
         Assert.Equal((3, "p.json", true), (options.LevelNumber!.Value, options.ProfilePath, options.Headless));
 
+        Assert.True(HostOptions.TryParse(["--headless", "--level", "2"], out options, out _));
+        Assert.Equal(["--scene", HostOptions.LevelScene], options.HeadlessArguments);
+
         Assert.False(HostOptions.TryParse(["--scene"], out _, out error));
         Assert.Contains("--scene needs a value", error, StringComparison.Ordinal);
         Assert.False(HostOptions.TryParse(["--seed", "-1"], out _, out _));
