@@ -5,8 +5,8 @@ namespace Ridgewalker.Engine.Physics;
 /// <summary>
 /// A solid contact between two colliders, as seen from the receiving component's side. <see cref="Normal"/>
 /// points from <see cref="Other"/> into <see cref="Collider"/> (a ball resting on the ground reads (0, 1));
-/// <see cref="RelativeVelocity"/> is this collider's body velocity minus the other's (a falling ball's enter
-/// reads (0, −speed)). The object is updated in place for the pair's stay calls and reused after its exit:
+/// <see cref="RelativeVelocity"/> is this collider's body velocity minus the other's going into the step
+/// (a falling ball's enter reads (0, −impact speed)). The object is updated in place for the pair's stay calls and reused after its exit:
 /// copy the values you keep.
 /// </summary>
 public sealed class Contact

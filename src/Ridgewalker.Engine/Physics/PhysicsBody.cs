@@ -50,6 +50,10 @@ public sealed class PhysicsBody : Component
     [NotCopied]
     internal Vector2? MoveTarget;
 
+    /// <summary>The velocity going into the last step (what a collision enter reports).</summary>
+    [NotCopied]
+    internal Vector2 VelocityBeforeStep;
+
     /// <summary>Where a frozen axis is held (the pose before the step).</summary>
     [NotCopied]
     internal Vector2 HeldPosition;
@@ -118,8 +122,8 @@ public sealed class PhysicsBody : Component
                 return;
             }
 
-            angularVelocity = value;
-            if (kind == BodyKind.Dynamic && Aether != null)
+            angularVelocity = FreezeRotation ? 0f : value;
+            if (kind == BodyKind.Dynamic && Aether != null && !FreezeRotation)
             {
                 Aether.AngularVelocity = Engine.Rotation.ToRadians(value);
             }
@@ -228,8 +232,8 @@ public sealed class PhysicsBody : Component
         }
     }
 
-    /// <summary>The body's angle in degrees, as the physics sees it (the object's turn about z).</summary>
-    public float Rotation => Engine.Rotation.ToDegrees(Pose.Of(Transform.LocalToWorld).Angle);
+    /// <summary>The body's angle in degrees (0 … 360), as the physics sees it (the object's turn about z).</summary>
+    public float Rotation => Engine.Rotation.Wrap360(Engine.Rotation.ToDegrees(Pose.Of(Transform.LocalToWorld).Angle));
 
     /// <summary>True when the body sleeps or its velocity is (0, 0) (to within 1e-5).</summary>
     public bool IsAtRest => IsSleeping || Velocity.LengthSquared() < 1e-10f;

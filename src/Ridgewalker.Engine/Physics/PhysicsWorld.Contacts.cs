@@ -235,12 +235,16 @@ public sealed partial class PhysicsWorld
             return Vector2.Zero;
         }
 
-        if (c.Body is { Kind: BodyKind.Kinematic } kinematic)
+        switch (c.Body?.Kind)
         {
-            return kinematic.StoredVelocity;
+            case BodyKind.Kinematic:
+                return c.Body.StoredVelocity;
+            case BodyKind.Dynamic:
+                // Before the step: after it the solver has already stopped what hit.
+                return c.Body.VelocityBeforeStep;
+            default:
+                return AetherConvert.ToNumerics(body.GetLinearVelocityFromWorldPoint(AetherConvert.ToAether(point)));
         }
-
-        return AetherConvert.ToNumerics(body.GetLinearVelocityFromWorldPoint(AetherConvert.ToAether(point)));
     }
 
     private void Deliver(ContactPair pair, bool sideA)

@@ -363,7 +363,13 @@ public sealed partial class PhysicsWorld
             // Moved by code: teleport.
             var pose = Pose.Of(transform.LocalToWorld);
             aether.SetTransform(AetherConvert.ToAether(pose.Position), pose.Angle);
+            aether.Awake = true;
             b.SyncedVersion = transform.Version;
+        }
+
+        if (b.FreezeRotation && aether.AngularVelocity != 0f)
+        {
+            aether.AngularVelocity = 0f;
         }
 
         if (b.PendingForce != Vector2.Zero)
@@ -409,6 +415,8 @@ public sealed partial class PhysicsWorld
             aether.LinearVelocity = velocity;
             b.HeldPosition = AetherConvert.ToNumerics(aether.Position);
         }
+
+        b.VelocityBeforeStep = AetherConvert.ToNumerics(aether.LinearVelocity);
     }
 
     /// <summary>Moves a kinematic Aether body to <paramref name="pose"/> over the coming step (teleports long moves).</summary>
