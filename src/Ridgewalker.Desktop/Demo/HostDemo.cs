@@ -12,7 +12,8 @@ namespace Ridgewalker.Desktop.Demo;
 /// texture offset, a tile map with flipped tiles, characters drawn normal, mirrored by negative scale and by
 /// the 180° turn, turned, tinted, flashing and additive, particles, a rope line, and a menu canvas with a
 /// panel, texts, focusable buttons, a slider and the radial countdown ring; S shakes the screen. The probe
-/// squares in the top-left corner are what the desktop tests look at. "HostBench" is the measuring scene.
+/// squares in the top-left corner are what the desktop tests look at. "HostLevel" shows the Tiled sample
+/// strips; "HostBench" is the measuring scene.
 /// </summary>
 public static class HostDemo
 {
@@ -36,7 +37,25 @@ public static class HostDemo
             runtime.Scenes.Register(SceneName, new CodeSceneSource(Build));
         }
 
+        if (!runtime.Scenes.Exists(LevelSceneName))
+        {
+            runtime.Scenes.Register(LevelSceneName, new CodeSceneSource(BuildLevelView));
+        }
+
         HostBench.Register(runtime);
+    }
+
+    /// <summary>"HostLevel": the Tiled sample strips drawn through the host, the camera panning across them.</summary>
+    public const string LevelSceneName = "HostLevel";
+
+    private static void BuildLevelView(Runtime runtime)
+    {
+        var cameraObject = runtime.CreateObject("Main Camera");
+        cameraObject.Tag = "MainCamera";
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = 6f;
+        camera.BackgroundColor = new Color(0.45f, 0.62f, 0.78f);
+        runtime.CreateObject("Viewer").AddComponent<LevelViewer>().Camera = camera;
     }
 
     private static void Build(Runtime runtime)
