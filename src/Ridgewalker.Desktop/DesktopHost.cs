@@ -315,10 +315,7 @@ public sealed class DesktopHost : IDisposable
 
             HandleWindow(rt);
             var frames = fixedStep ? 1 : pacer.FramesFor(elapsed);
-            if (script == null)
-            {
-                input.Sample(rt.Input, viewport.Offset);
-            }
+            input.Sample(rt.Input, viewport.Offset, keyboard: script == null);
 
             for (var i = 0; i < frames; i++)
             {

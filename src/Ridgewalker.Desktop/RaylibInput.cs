@@ -41,20 +41,12 @@ internal sealed class RaylibInput
     private bool stickUp;
     private bool stickDown;
 
-    public void Sample(InputState input, Vector2 viewportOffset)
+    /// <summary>Copies this display frame's input; <paramref name="keyboard"/> false leaves the keys to a script.</summary>
+    public void Sample(InputState input, Vector2 viewportOffset, bool keyboard)
     {
-        int queued;
-        while ((queued = GetKeyPressed()) != 0)
+        if (keyboard)
         {
-            if (ByRaylib.TryGetValue(queued, out var key))
-            {
-                input.SetKey(key, true);
-            }
-        }
-
-        foreach (var (key, raylib) in Keys)
-        {
-            input.SetKey(key, IsKeyDown(raylib));
+            SampleKeyboard(input);
         }
 
         SampleGamepad(input);
@@ -69,6 +61,23 @@ internal sealed class RaylibInput
         }
 
         input.AddScroll(GetMouseWheelMove());
+    }
+
+    private static void SampleKeyboard(InputState input)
+    {
+        int queued;
+        while ((queued = GetKeyPressed()) != 0)
+        {
+            if (ByRaylib.TryGetValue(queued, out var key))
+            {
+                input.SetKey(key, true);
+            }
+        }
+
+        foreach (var (key, raylib) in Keys)
+        {
+            input.SetKey(key, IsKeyDown(raylib));
+        }
     }
 
     private void SampleGamepad(InputState input)
