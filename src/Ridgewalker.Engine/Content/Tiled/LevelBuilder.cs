@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Text;
 using System.Text.Json;
 using Ridgewalker.Engine.Content.Json;
+using Ridgewalker.Engine.Physics;
 using Ridgewalker.Engine.Rendering;
 using static Ridgewalker.Engine.Content.Catalog.ContentJson;
 
@@ -189,7 +190,24 @@ internal sealed class LevelBuilder
         grid.Height = layer.Height;
         grid.Kinds = kinds;
         grid.Polygons = polygons;
+
+        // Level geometry is ground unless the layer names another physics layer.
+        if (StringProperty(layer.Properties, "layer") == null && runtime.Layers.NameToLayer("Ground") is var ground and >= 0)
+        {
+            obj.Layer = ground;
+        }
+
+        obj.AddComponent<TileMapCollider>().Build(layer.Width, layer.Height, (x, y) => ShapeOf(grid, x, y), Vector2.Zero);
     }
+
+    private static TileShape ShapeOf(TileCollisionGrid grid, int x, int y) => grid.KindAt(x, y) switch
+    {
+        TileCollisionKind.Solid when grid.PolygonAt(x, y) is { } polygon => TileShape.Slope(polygon),
+        TileCollisionKind.Solid => TileShape.Solid,
+        TileCollisionKind.Through => TileShape.Through,
+        TileCollisionKind.Slope => TileShape.Slope(grid.PolygonAt(x, y)!),
+        _ => TileShape.Empty,
+    };
 
     private TileCollisionKind KindOf(TiledTile? tile, bool hasPolygon, string where)
     {

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Ridgewalker.Engine.Content.Tiled;
+using Ridgewalker.Engine.Physics;
 
 namespace Ridgewalker.Engine.Tests.Content.Tiled;
 
@@ -23,5 +25,35 @@ public sealed class WorldStripTests
         Assert.Equal(TileCollisionKind.Through, grid.KindAt(4, 6));
         Assert.Null(strip.Transform.FindPath("Front")!.Object.GetComponent<TileCollisionGrid>());
         Assert.Equal(0, runner.Log.WarningCount);
+    }
+
+    [Fact]
+    public void A_copied_strip_collides_as_ground_with_one_way_pieces_and_slopes()
+    {
+        var runner = FixtureLevels.Runner();
+        var level = runner.Runtime.Instantiate(runner.Runtime.Resources.Load("levels/demo/forest_strip")!);
+        var ground = level.Transform.FindPath("Ground")!;
+        var corner = ground.Position;
+        var mask = runner.Runtime.Layers.Mask("Ground");
+
+        RaycastHit Down(int column, int row)
+        {
+            // From two cells above the cell's centre, straight down.
+            var origin = new Vector2(corner.X + column + 0.5f, corner.Y - row + 1.5f);
+            return runner.Runtime.Physics.Raycast(origin, -Vector2.UnitY, 3f, mask);
+        }
+
+        var solid = Down(0, 9);
+        Assert.True(solid.IsHit);
+        Assert.Equal(Vector2.UnitY, solid.Normal);
+        Assert.Equal("Ground", solid.Collider!.Object.LayerName);
+
+        var oneWay = Down(4, 6);
+        Assert.True(oneWay.IsHit);
+        Assert.Equal(TileMapCollider.ThroughTag, oneWay.Collider!.Tag);
+
+        var slope = Down(8, 8);
+        Assert.True(slope.IsHit);
+        Assert.InRange(slope.Normal.Y, 0.5f, 0.9f);
     }
 }
