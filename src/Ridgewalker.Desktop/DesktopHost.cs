@@ -32,6 +32,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibInput input = new();
     private readonly Overlay overlay = new();
     private readonly Stopwatch clock = new();
+    private readonly FrameLimiter limiter = new();
     private RaylibAudioBackend? audio;
     private TextureCache? textures;
     private FontCache? fonts;
@@ -223,22 +224,22 @@ public sealed class DesktopHost : IDisposable
 
     private void ApplyFrameCap()
     {
-        // Vsync paces the loop where the driver honours it; the cap keeps it at the display's rate where it does not.
+        // Vsync paces the loop where the driver honours it; the limiter holds the display's rate where it does not.
         var requested = app.TargetFrameRate;
         appliedFrameRate = requested;
+        SetTargetFPS(0);
         if (requested > 0)
         {
-            SetTargetFPS(requested);
+            limiter.Rate = requested;
         }
         else if (vsync)
         {
             var refresh = GetMonitorRefreshRate(GetCurrentMonitor());
-
-            SetTargetFPS(refresh is >= 30 and <= 500 ? refresh : 60);
+            limiter.Rate = refresh is >= 30 and <= 500 ? refresh : 60;
         }
         else
         {
-            SetTargetFPS(0);
+            limiter.Rate = 0;
         }
     }
 
@@ -466,6 +467,7 @@ public sealed class DesktopHost : IDisposable
         DrawLetterbox();
         drawSubmitEnd = clock.Elapsed.TotalSeconds;
         EndDrawing();
+        limiter.Wait();
     }
 
     private void DrawLetterbox()
