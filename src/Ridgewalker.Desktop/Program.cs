@@ -29,6 +29,12 @@ DesktopHost.RegisterTextures += DemoProbes.Register;
 void Configure(Runtime runtime)
 {
     GameSetup.Configure(runtime);
+    if (HostOptions.Level > 0)
+    {
+        // --level N: the level scene reads the number the world map would have stored.
+        GlobalValue.levelPlaying = HostOptions.Level;
+    }
+
     HostDemo.Register(runtime);
 }
 
