@@ -19,6 +19,15 @@ internal sealed class CellGrid
     private int[] counts;
     private int used;
 
+    // A dense window over the cells in use (the level), so that most lookups are one array read; cells
+    // outside it (things far off the level) are found through the hash alone.
+    private const int MaxDenseCells = 1 << 16;
+    private int denseX;
+    private int denseY;
+    private int denseWidth;
+    private int denseHeight;
+    private int[] dense = [];
+
     private GridEntry[] entries = new GridEntry[256];
     private int entryCount;
     private readonly Stack<int> freeEntries = new();
@@ -43,6 +52,8 @@ internal sealed class CellGrid
     }
 
     public float CellSize => cellSize;
+
+    public float InverseCellSize => inverseCell;
 
     public GridEntry[] Entries => entries;
 
@@ -111,6 +122,13 @@ internal sealed class CellGrid
         boundMaxY = Math.Max(boundMaxY, y1);
     }
 
+    /// <summary>The entries filed in one cell (empty when none).</summary>
+    public ReadOnlySpan<int> Cell(int x, int y)
+    {
+        var slot = Find(x, y);
+        return slot < 0 ? default : items[slot].AsSpan(0, counts[slot]);
+    }
+
     /// <summary>Visits the cells overlapping the box [min, max].</summary>
     public void VisitArea<T>(Vector2 min, Vector2 max, ref T visitor)
         where T : struct, IGridVisitor
@@ -139,6 +157,11 @@ internal sealed class CellGrid
 
     /// <summary>Walks the cells along origin + t·direction for t in [0, maxT] (maxT may be infinite), nearest first.</summary>
     public void VisitRay<T>(Vector2 origin, Vector2 direction, float maxT, ref T visitor)
+        where T : struct, IGridVisitor =>
+        VisitRay(origin, direction, new Vector2(1f / direction.X, 1f / direction.Y), maxT, ref visitor);
+
+    /// <summary>The same with 1 / direction per axis already worked out (divisions dominate a short ray's cost).</summary>
+    public void VisitRay<T>(Vector2 origin, Vector2 direction, Vector2 inverse, float maxT, ref T visitor)
         where T : struct, IGridVisitor
     {
         if (boundMinX > boundMaxX)
@@ -149,7 +172,7 @@ internal sealed class CellGrid
         // Clip the ray to the filled range so that unlimited rays end.
         var boundsMin = new Vector2(boundMinX * cellSize, boundMinY * cellSize);
         var boundsMax = new Vector2((boundMaxX + 1) * cellSize, (boundMaxY + 1) * cellSize);
-        if (!Clip(boundsMin, boundsMax, origin, direction, ref maxT, out var tStart))
+        if (!Clip(boundsMin, boundsMax, origin, direction, inverse, ref maxT, out var tStart))
         {
             return;
         }
@@ -159,10 +182,12 @@ internal sealed class CellGrid
         var cy = Math.Clamp(CellOf(start.Y), boundMinY, boundMaxY);
         var stepX = direction.X > 0f ? 1 : direction.X < 0f ? -1 : 0;
         var stepY = direction.Y > 0f ? 1 : direction.Y < 0f ? -1 : 0;
-        var tMaxX = stepX == 0 ? float.PositiveInfinity : ((cx + (stepX > 0 ? 1 : 0)) * cellSize - origin.X) / direction.X;
-        var tMaxY = stepY == 0 ? float.PositiveInfinity : ((cy + (stepY > 0 ? 1 : 0)) * cellSize - origin.Y) / direction.Y;
-        var tDeltaX = stepX == 0 ? float.PositiveInfinity : cellSize / MathF.Abs(direction.X);
-        var tDeltaY = stepY == 0 ? float.PositiveInfinity : cellSize / MathF.Abs(direction.Y);
+        var invX = inverse.X;
+        var invY = inverse.Y;
+        var tMaxX = stepX == 0 ? float.PositiveInfinity : ((cx + (stepX > 0 ? 1 : 0)) * cellSize - origin.X) * invX;
+        var tMaxY = stepY == 0 ? float.PositiveInfinity : ((cy + (stepY > 0 ? 1 : 0)) * cellSize - origin.Y) * invY;
+        var tDeltaX = stepX == 0 ? float.PositiveInfinity : cellSize * MathF.Abs(invX);
+        var tDeltaY = stepY == 0 ? float.PositiveInfinity : cellSize * MathF.Abs(invY);
         var tEnter = tStart;
         while (true)
         {
@@ -208,46 +233,45 @@ internal sealed class CellGrid
     /// <summary>Cells that have ever held an entry.</summary>
     public int CellCount => used;
 
-    private static bool Clip(Vector2 min, Vector2 max, Vector2 origin, Vector2 direction, ref float maxT, out float tStart)
+    private static bool Clip(Vector2 min, Vector2 max, Vector2 origin, Vector2 direction, Vector2 inverse, ref float maxT, out float tStart)
     {
         var t0 = 0f;
         var t1 = maxT;
-        for (var axis = 0; axis < 2; axis++)
+        if (direction.X == 0f)
         {
-            var o = axis == 0 ? origin.X : origin.Y;
-            var d = axis == 0 ? direction.X : direction.Y;
-            var lo = axis == 0 ? min.X : min.Y;
-            var hi = axis == 0 ? max.X : max.Y;
-            if (d == 0f)
-            {
-                if (o < lo || o > hi)
-                {
-                    tStart = 0f;
-                    return false;
-                }
-
-                continue;
-            }
-
-            var ta = (lo - o) / d;
-            var tb = (hi - o) / d;
-            if (ta > tb)
-            {
-                (ta, tb) = (tb, ta);
-            }
-
-            t0 = MathF.Max(t0, ta);
-            t1 = MathF.Min(t1, tb);
-            if (t0 > t1)
+            if (origin.X < min.X || origin.X > max.X)
             {
                 tStart = 0f;
                 return false;
             }
         }
+        else
+        {
+            var ta = (min.X - origin.X) * inverse.X;
+            var tb = (max.X - origin.X) * inverse.X;
+            t0 = MathF.Max(t0, MathF.Min(ta, tb));
+            t1 = MathF.Min(t1, MathF.Max(ta, tb));
+        }
+
+        if (direction.Y == 0f)
+        {
+            if (origin.Y < min.Y || origin.Y > max.Y)
+            {
+                tStart = 0f;
+                return false;
+            }
+        }
+        else
+        {
+            var ta = (min.Y - origin.Y) * inverse.Y;
+            var tb = (max.Y - origin.Y) * inverse.Y;
+            t0 = MathF.Max(t0, MathF.Min(ta, tb));
+            t1 = MathF.Min(t1, MathF.Max(ta, tb));
+        }
 
         tStart = t0;
         maxT = t1;
-        return true;
+        return t0 <= t1;
     }
 
     private int CellOf(float coordinate)
@@ -310,6 +334,18 @@ internal sealed class CellGrid
 
     private int Find(int x, int y)
     {
+        var dx = (uint)(x - denseX);
+        var dy = (uint)(y - denseY);
+        if (dx < (uint)denseWidth && dy < (uint)denseHeight)
+        {
+            return dense[dy * (uint)denseWidth + dx];
+        }
+
+        return FindHashed(x, y);
+    }
+
+    private int FindHashed(int x, int y)
+    {
         var key = Key(x, y);
         var mask = keys.Length - 1;
         for (var slot = Slot(x, y); ; slot = (slot + 1) & mask)
@@ -352,7 +388,68 @@ internal sealed class CellGrid
         items[slot] = new int[4];
         counts[slot] = 0;
         used++;
+        if ((uint)(x - denseX) < (uint)denseWidth && (uint)(y - denseY) < (uint)denseHeight)
+        {
+            dense[(y - denseY) * denseWidth + (x - denseX)] = slot;
+        }
+        else
+        {
+            GrowDense(x, y);
+        }
+
         return slot;
+    }
+
+    private void RefillDense()
+    {
+        Array.Fill(dense, -1);
+        for (var slot = 0; slot < keys.Length; slot++)
+        {
+            var key = keys[slot];
+            if (key == EmptyKey)
+            {
+                continue;
+            }
+
+            var kx = (int)(key >> 32) - denseX;
+            var ky = (int)(uint)key - denseY;
+            if ((uint)kx < (uint)denseWidth && (uint)ky < (uint)denseHeight)
+            {
+                dense[ky * denseWidth + kx] = slot;
+            }
+        }
+    }
+
+    /// <summary>Widens the dense window to take in (x, y) when it stays under its size cap.</summary>
+    private void GrowDense(int x, int y)
+    {
+        const int Margin = 8;
+        int x0, y0, x1, y1;
+        if (denseWidth == 0)
+        {
+            (x0, y0, x1, y1) = (x - Margin, y - Margin, x + Margin, y + Margin);
+        }
+        else
+        {
+            x0 = Math.Min(denseX, x - Margin);
+            y0 = Math.Min(denseY, y - Margin);
+            x1 = Math.Max(denseX + denseWidth - 1, x + Margin);
+            y1 = Math.Max(denseY + denseHeight - 1, y + Margin);
+        }
+
+        var width = (long)x1 - x0 + 1;
+        var height = (long)y1 - y0 + 1;
+        if (width * height > MaxDenseCells)
+        {
+            return;
+        }
+
+        denseX = x0;
+        denseY = y0;
+        denseWidth = (int)width;
+        denseHeight = (int)height;
+        dense = new int[denseWidth * denseHeight];
+        RefillDense();
     }
 
     private void Grow()
@@ -385,5 +482,8 @@ internal sealed class CellGrid
             items[slot] = oldItems[i];
             counts[slot] = oldCounts[i];
         }
+
+        // Slots moved: refill the window.
+        RefillDense();
     }
 }

@@ -79,7 +79,11 @@ internal static class ConvexMath
     }
 
     /// <summary>Slab test against an axis-aligned box (the tile map's merged rectangles and plain boxes).</summary>
-    public static bool RayBox(Vector2 min, Vector2 max, Vector2 origin, Vector2 direction, float maxT, out float t, out Vector2 normal)
+    public static bool RayBox(Vector2 min, Vector2 max, Vector2 origin, Vector2 direction, float maxT, out float t, out Vector2 normal) =>
+        RayBox(min, max, origin, direction, new Vector2(1f / direction.X, 1f / direction.Y), maxT, out t, out normal);
+
+    /// <summary>The slab test with the direction's reciprocal worked out once per ray.</summary>
+    public static bool RayBox(Vector2 min, Vector2 max, Vector2 origin, Vector2 direction, Vector2 inverse, float maxT, out float t, out Vector2 normal)
     {
         var tEnter = float.NegativeInfinity;
         var tExit = float.PositiveInfinity;
@@ -96,7 +100,7 @@ internal static class ConvexMath
         }
         else
         {
-            var inv = 1f / direction.X;
+            var inv = inverse.X;
             var t1 = (min.X - origin.X) * inv;
             var t2 = (max.X - origin.X) * inv;
             if (inv >= 0f)
@@ -124,7 +128,7 @@ internal static class ConvexMath
         }
         else
         {
-            var inv = 1f / direction.Y;
+            var inv = inverse.Y;
             var t1 = (min.Y - origin.Y) * inv;
             var t2 = (max.Y - origin.Y) * inv;
             float enterY, exitY;

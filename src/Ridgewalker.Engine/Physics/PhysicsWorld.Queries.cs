@@ -24,11 +24,19 @@ public sealed partial class PhysicsWorld
 
     /// <summary>The nearest hit along the ray (the default value when nothing is hit).</summary>
     public RaycastHit Raycast(Vector2 origin, Vector2 direction, float distance, LayerMask mask, bool includeTriggers = true) =>
-        CastFirst(CastKind.Ray, origin, 0f, Vector2.Zero, 0f, direction, distance, mask, includeTriggers);
+        ShortRay(origin, direction, distance, mask, includeTriggers, firstScratch, firstOnly: true) switch
+        {
+            1 => firstScratch[0],
+            0 => default,
+            _ => CastFirst(CastKind.Ray, origin, 0f, Vector2.Zero, 0f, direction, distance, mask, includeTriggers),
+        };
 
     /// <summary>Every collider along the ray, nearest first, one hit each; returns how many were written.</summary>
-    public int RaycastAll(Vector2 origin, Vector2 direction, float distance, LayerMask mask, Span<RaycastHit> results, bool includeTriggers = true) =>
-        CastAll(CastKind.Ray, origin, 0f, Vector2.Zero, 0f, direction, distance, mask, includeTriggers, results);
+    public int RaycastAll(Vector2 origin, Vector2 direction, float distance, LayerMask mask, Span<RaycastHit> results, bool includeTriggers = true)
+    {
+        var count = ShortRay(origin, direction, distance, mask, includeTriggers, results, firstOnly: false);
+        return count >= 0 ? count : CastAll(CastKind.Ray, origin, 0f, Vector2.Zero, 0f, direction, distance, mask, includeTriggers, results);
+    }
 
     /// <summary>Allocating form of <see cref="RaycastAll(Vector2, Vector2, float, LayerMask, Span{RaycastHit}, bool)"/>.</summary>
     public RaycastHit[] RaycastAll(Vector2 origin, Vector2 direction, float distance, LayerMask mask)
@@ -126,7 +134,7 @@ public sealed partial class PhysicsWorld
             return OverlapHits(kind, origin, radius, half, angle, direction, mask, triggers, results, firstOnly, countOnly);
         }
 
-        var dir = direction / length;
+        var dir = direction * (1f / length);
         Span<Vector2> cast = stackalloc Vector2[4];
         var castCount = CastShape(kind, half, angle, cast);
         hitScratch.Clear();
@@ -135,6 +143,7 @@ public sealed partial class PhysicsWorld
         var hasBest = false;
         if (kind == CastKind.Ray)
         {
+            var inverse = new Vector2(1f / dir.X, 1f / dir.Y);
             var walk = new RayWalk
             {
                 Entries = grid.Entries,
@@ -143,10 +152,11 @@ public sealed partial class PhysicsWorld
                 IncludeTriggers = triggers,
                 Origin = origin,
                 Direction = dir,
+                Inverse = inverse,
                 MaxDistance = distance,
                 All = firstOnly ? null : hitScratch,
             };
-            grid.VisitRay(origin, dir, distance, ref walk);
+            grid.VisitRay(origin, dir, inverse, distance, ref walk);
             hasBest = walk.HasBest;
             best = walk.Best;
         }

@@ -63,6 +63,9 @@ public sealed partial class PhysicsWorld
 
     internal Runtime Runtime => runtime;
 
+    /// <summary>The Aether world underneath (benchmarks compare against its own ray cast).</summary>
+    internal World AetherWorld => world;
+
     /// <summary>Gravity in world units per second² ((0, −9.81) unless a scene sets it).</summary>
     public Vector2 Gravity
     {

@@ -15,6 +15,9 @@ internal struct RayWalk : IGridVisitor
     public bool IncludeTriggers;
     public Vector2 Origin;
     public Vector2 Direction;
+
+    /// <summary>1 / Direction per axis (worked out once per ray).</summary>
+    public Vector2 Inverse;
     public float MaxDistance;
 
     /// <summary>Null in first-hit mode.</summary>
@@ -47,7 +50,7 @@ internal struct RayWalk : IGridVisitor
             var limit = All == null && HasBest ? MathF.Min(Best.Distance, MaxDistance) : MaxDistance;
             float t;
             Vector2 normal;
-            if (!ConvexMath.RayBox(e.Min, e.Max, Origin, Direction, limit, out t, out normal))
+            if (!ConvexMath.RayBox(e.Min, e.Max, Origin, Direction, Inverse, limit, out t, out normal))
             {
                 continue;
             }
