@@ -14,13 +14,20 @@ internal sealed class CellGrid
 
     private readonly float cellSize;
     private readonly float inverseCell;
-    private long[] keys;
-    private int[][] items;
-    private int[] counts;
+    // Cells by id (an empty cell's id and list go back to a pool, so that moving things reuse them).
+    private long[] cellKeys = new long[256];
+    private int[][] cellItems = new int[256][];
+    private int[] cellCounts = new int[256];
+    private readonly Stack<int> freeCells = new();
+    private int cellIds;
     private int used;
 
-    // A dense window over the cells in use (the level), so that most lookups are one array read; cells
-    // outside it (things far off the level) are found through the hash alone.
+    // Open-addressing hash from cell coordinates to cell id.
+    private long[] keys;
+    private int[] slotCell;
+
+    // A dense window over the level's cells, so that most lookups are one array read; cells outside it
+    // (things far off the level) are found through the hash alone.
     private const int MaxDenseCells = 1 << 16;
     private int denseX;
     private int denseY;
@@ -47,8 +54,7 @@ internal sealed class CellGrid
 
         keys = new long[capacity];
         Array.Fill(keys, EmptyKey);
-        items = new int[capacity][];
-        counts = new int[capacity];
+        slotCell = new int[capacity];
     }
 
     public float CellSize => cellSize;
@@ -125,8 +131,8 @@ internal sealed class CellGrid
     /// <summary>The entries filed in one cell (empty when none).</summary>
     public ReadOnlySpan<int> Cell(int x, int y)
     {
-        var slot = Find(x, y);
-        return slot < 0 ? default : items[slot].AsSpan(0, counts[slot]);
+        var cell = Find(x, y);
+        return cell < 0 ? default : cellItems[cell].AsSpan(0, cellCounts[cell]);
     }
 
     /// <summary>Visits the cells overlapping the box [min, max].</summary>
@@ -146,8 +152,8 @@ internal sealed class CellGrid
         {
             for (var x = x0; x <= x1; x++)
             {
-                var slot = Find(x, y);
-                if (slot >= 0 && counts[slot] > 0 && !visitor.VisitCell(items[slot].AsSpan(0, counts[slot]), 0f))
+                var cell = Find(x, y);
+                if (cell >= 0 && !visitor.VisitCell(cellItems[cell].AsSpan(0, cellCounts[cell]), 0f))
                 {
                     return;
                 }
@@ -191,8 +197,8 @@ internal sealed class CellGrid
         var tEnter = tStart;
         while (true)
         {
-            var slot = Find(cx, cy);
-            if (slot >= 0 && counts[slot] > 0 && !visitor.VisitCell(items[slot].AsSpan(0, counts[slot]), tEnter))
+            var cell = Find(cx, cy);
+            if (cell >= 0 && !visitor.VisitCell(cellItems[cell].AsSpan(0, cellCounts[cell]), tEnter))
             {
                 return;
             }
@@ -230,7 +236,7 @@ internal sealed class CellGrid
         }
     }
 
-    /// <summary>Cells that have ever held an entry.</summary>
+    /// <summary>Cells holding at least one entry.</summary>
     public int CellCount => used;
 
     private static bool Clip(Vector2 min, Vector2 max, Vector2 origin, Vector2 direction, Vector2 inverse, ref float maxT, out float tStart)
@@ -287,24 +293,28 @@ internal sealed class CellGrid
         {
             for (var x = e.MinCellX; x <= e.MaxCellX; x++)
             {
-                var slot = Find(x, y);
-                if (slot < 0)
+                var cell = Find(x, y);
+                if (cell < 0)
                 {
                     continue;
                 }
 
-                var list = items[slot];
-                var count = counts[slot];
+                var list = cellItems[cell];
+                var count = cellCounts[cell];
                 for (var i = 0; i < count; i++)
                 {
                     if (list[i] == index)
                     {
-                        // Keep filing order: queries break ties by creation, not by list position, but a stable
-                        // order keeps runs reproducible.
+                        // Filing order stays stable so that runs are reproducible.
                         Array.Copy(list, i + 1, list, i, count - i - 1);
-                        counts[slot] = count - 1;
+                        cellCounts[cell] = --count;
                         break;
                     }
+                }
+
+                if (count == 0)
+                {
+                    RemoveCell(x, y, cell);
                 }
             }
         }
@@ -317,15 +327,13 @@ internal sealed class CellGrid
 
     private void Insert(int x, int y, int index)
     {
-        var slot = FindOrAdd(x, y);
-        var list = items[slot];
-        if (counts[slot] == list.Length)
+        var cell = FindOrAdd(x, y);
+        if (cellCounts[cell] == cellItems[cell].Length)
         {
-            Array.Resize(ref items[slot], list.Length * 2);
-            list = items[slot];
+            Array.Resize(ref cellItems[cell], cellItems[cell].Length * 2);
         }
 
-        list[counts[slot]++] = index;
+        cellItems[cell][cellCounts[cell]++] = index;
     }
 
     private static long Key(int x, int y) => ((long)x << 32) | (uint)y;
@@ -341,10 +349,11 @@ internal sealed class CellGrid
             return dense[dy * (uint)denseWidth + dx];
         }
 
-        return FindHashed(x, y);
+        var slot = FindSlot(x, y);
+        return slot < 0 ? -1 : slotCell[slot];
     }
 
-    private int FindHashed(int x, int y)
+    private int FindSlot(int x, int y)
     {
         var key = Key(x, y);
         var mask = keys.Length - 1;
@@ -373,10 +382,30 @@ internal sealed class CellGrid
 
         if ((used + 1) * 2 > keys.Length)
         {
-            Grow();
+            Rehash(keys.Length * 2);
+        }
+
+        int cell;
+        if (freeCells.Count > 0)
+        {
+            cell = freeCells.Pop();
+        }
+        else
+        {
+            if (cellIds == cellKeys.Length)
+            {
+                Array.Resize(ref cellKeys, cellIds * 2);
+                Array.Resize(ref cellItems, cellIds * 2);
+                Array.Resize(ref cellCounts, cellIds * 2);
+            }
+
+            cell = cellIds++;
+            cellItems[cell] = new int[4];
         }
 
         var key = Key(x, y);
+        cellKeys[cell] = key;
+        cellCounts[cell] = 0;
         var mask = keys.Length - 1;
         var slot = Slot(x, y);
         while (keys[slot] != EmptyKey)
@@ -385,56 +414,93 @@ internal sealed class CellGrid
         }
 
         keys[slot] = key;
-        items[slot] = new int[4];
-        counts[slot] = 0;
+        slotCell[slot] = cell;
         used++;
         if ((uint)(x - denseX) < (uint)denseWidth && (uint)(y - denseY) < (uint)denseHeight)
         {
-            dense[(y - denseY) * denseWidth + (x - denseX)] = slot;
+            dense[(y - denseY) * denseWidth + (x - denseX)] = cell;
         }
         else
         {
             GrowDense(x, y);
         }
 
-        return slot;
+        return cell;
     }
 
-    private void RefillDense()
+    /// <summary>An emptied cell leaves the hash (backward-shift deletion) and its id and list go to the pool.</summary>
+    private void RemoveCell(int x, int y, int cell)
     {
-        Array.Fill(dense, -1);
-        for (var slot = 0; slot < keys.Length; slot++)
+        var mask = keys.Length - 1;
+        var hole = FindSlot(x, y);
+        keys[hole] = EmptyKey;
+        for (var next = (hole + 1) & mask; keys[next] != EmptyKey; next = (next + 1) & mask)
         {
-            var key = keys[slot];
+            var key = keys[next];
+            var home = Slot((int)(key >> 32), (int)(uint)key);
+
+            // The entry may fill the hole unless its home lies cyclically in (hole, next].
+            var stays = hole <= next ? home > hole && home <= next : home > hole || home <= next;
+            if (!stays)
+            {
+                keys[hole] = key;
+                slotCell[hole] = slotCell[next];
+                keys[next] = EmptyKey;
+                hole = next;
+            }
+        }
+
+        if ((uint)(x - denseX) < (uint)denseWidth && (uint)(y - denseY) < (uint)denseHeight)
+        {
+            dense[(y - denseY) * denseWidth + (x - denseX)] = -1;
+        }
+
+        cellKeys[cell] = EmptyKey;
+        freeCells.Push(cell);
+        used--;
+    }
+
+    private void Rehash(int capacity)
+    {
+        keys = new long[capacity];
+        Array.Fill(keys, EmptyKey);
+        slotCell = new int[capacity];
+        var mask = capacity - 1;
+        for (var cell = 0; cell < cellIds; cell++)
+        {
+            var key = cellKeys[cell];
             if (key == EmptyKey)
             {
                 continue;
             }
 
-            var kx = (int)(key >> 32) - denseX;
-            var ky = (int)(uint)key - denseY;
-            if ((uint)kx < (uint)denseWidth && (uint)ky < (uint)denseHeight)
+            var slot = Slot((int)(key >> 32), (int)(uint)key);
+            while (keys[slot] != EmptyKey)
             {
-                dense[ky * denseWidth + kx] = slot;
+                slot = (slot + 1) & mask;
             }
+
+            keys[slot] = key;
+            slotCell[slot] = cell;
         }
     }
 
-    /// <summary>Widens the dense window to take in (x, y) when it stays under its size cap.</summary>
+    /// <summary>Widens the dense window to take in (x, y), growing by half again, while it stays under its cap.</summary>
     private void GrowDense(int x, int y)
     {
-        const int Margin = 8;
         int x0, y0, x1, y1;
         if (denseWidth == 0)
         {
-            (x0, y0, x1, y1) = (x - Margin, y - Margin, x + Margin, y + Margin);
+            (x0, y0, x1, y1) = (x - 8, y - 8, x + 8, y + 8);
         }
         else
         {
-            x0 = Math.Min(denseX, x - Margin);
-            y0 = Math.Min(denseY, y - Margin);
-            x1 = Math.Max(denseX + denseWidth - 1, x + Margin);
-            y1 = Math.Max(denseY + denseHeight - 1, y + Margin);
+            var mx = Math.Max(8, denseWidth / 2);
+            var my = Math.Max(8, denseHeight / 2);
+            x0 = x < denseX ? Math.Min(denseX, x - mx) : denseX;
+            y0 = y < denseY ? Math.Min(denseY, y - my) : denseY;
+            x1 = x >= denseX + denseWidth ? Math.Max(denseX + denseWidth - 1, x + mx) : denseX + denseWidth - 1;
+            y1 = y >= denseY + denseHeight ? Math.Max(denseY + denseHeight - 1, y + my) : denseY + denseHeight - 1;
         }
 
         var width = (long)x1 - x0 + 1;
@@ -449,41 +515,21 @@ internal sealed class CellGrid
         denseWidth = (int)width;
         denseHeight = (int)height;
         dense = new int[denseWidth * denseHeight];
-        RefillDense();
-    }
-
-    private void Grow()
-    {
-        var oldKeys = keys;
-        var oldItems = items;
-        var oldCounts = counts;
-        keys = new long[oldKeys.Length * 2];
-        Array.Fill(keys, EmptyKey);
-        items = new int[keys.Length][];
-        counts = new int[keys.Length];
-        var mask = keys.Length - 1;
-        for (var i = 0; i < oldKeys.Length; i++)
+        Array.Fill(dense, -1);
+        for (var cell = 0; cell < cellIds; cell++)
         {
-            var key = oldKeys[i];
+            var key = cellKeys[cell];
             if (key == EmptyKey)
             {
                 continue;
             }
 
-            var x = (int)(key >> 32);
-            var y = (int)(uint)key;
-            var slot = Slot(x, y);
-            while (keys[slot] != EmptyKey)
+            var kx = (int)(key >> 32) - denseX;
+            var ky = (int)(uint)key - denseY;
+            if ((uint)kx < (uint)denseWidth && (uint)ky < (uint)denseHeight)
             {
-                slot = (slot + 1) & mask;
+                dense[ky * denseWidth + kx] = cell;
             }
-
-            keys[slot] = key;
-            items[slot] = oldItems[i];
-            counts[slot] = oldCounts[i];
         }
-
-        // Slots moved: refill the window.
-        RefillDense();
     }
 }

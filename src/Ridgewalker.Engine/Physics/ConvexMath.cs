@@ -155,23 +155,7 @@ internal static class ConvexMath
             tExit = MathF.Min(tExit, exitY);
         }
 
-        if (tEnter > tExit || tExit < 0f || tEnter > maxT)
-        {
-            t = 0f;
-            normal = default;
-            return false;
-        }
-
-        if (tEnter <= 0f)
-        {
-            t = 0f;
-            normal = -direction;
-            return true;
-        }
-
-        t = tEnter;
-        normal = enterNormal;
-        return true;
+        return EndClip(tEnter > tExit, tEnter, tExit, enterNormal, direction, maxT, out t, out normal);
     }
 
     public static bool RayCircle(Vector2 center, float radius, Vector2 origin, Vector2 direction, float maxT, out float t, out Vector2 normal)
@@ -314,7 +298,13 @@ internal static class ConvexMath
             }
         }
 
-        if (tExit < 0f || tEnter > maxT)
+        return EndClip(false, tEnter, tExit, enterNormal, direction, maxT, out t, out normal);
+    }
+
+    /// <summary>The answer of a clipped ray: a miss, a start inside (t = 0, normal −direction) or the entry.</summary>
+    private static bool EndClip(bool empty, float tEnter, float tExit, Vector2 enterNormal, Vector2 direction, float maxT, out float t, out Vector2 normal)
+    {
+        if (empty || tExit < 0f || tEnter > maxT)
         {
             t = 0f;
             normal = default;

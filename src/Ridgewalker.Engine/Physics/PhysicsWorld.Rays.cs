@@ -108,28 +108,7 @@ public sealed partial class PhysicsWorld
                         }
                     }
 
-                    var record = new HitRecord { Collider = collider, Piece = e.Piece, Distance = t, Normal = normal };
-                    if (firstOnly)
-                    {
-                        if (!hasBest || best.IsBeatenBy(t, collider.Serial))
-                        {
-                            best = record;
-                            hasBest = true;
-                        }
-                    }
-                    else if (collider.HitStamp == stamp)
-                    {
-                        if (t < hitScratch[collider.HitIndex].Distance)
-                        {
-                            hitScratch[collider.HitIndex] = record;
-                        }
-                    }
-                    else
-                    {
-                        collider.HitStamp = stamp;
-                        collider.HitIndex = hitScratch.Count;
-                        hitScratch.Add(record);
-                    }
+                    HitRecord.Offer(firstOnly ? null : hitScratch, stamp, ref best, ref hasBest, new HitRecord { Collider = collider, Piece = e.Piece, Distance = t, Normal = normal });
                 }
             }
         }

@@ -16,6 +16,10 @@ public sealed partial class PhysicsWorld
 
     private readonly List<Collider> movingColliders = [];
 
+    // Parallel to the collider list: each collider's transform and the version last placed.
+    private Transform[] watchedTransforms = new Transform[256];
+    private int[] watchedVersions = new int[256];
+
     /// <summary>Re-places every collider whose transform changed since it was last seen (cheap when nothing moved).</summary>
     internal void SyncTransforms()
     {
@@ -25,12 +29,16 @@ public sealed partial class PhysicsWorld
         }
 
         syncedEpoch = TransformEpoch;
-        var list = colliders;
-        for (var i = 0; i < list.Count; i++)
+
+        // A tight scan over parallel arrays: this runs before every query after anything moved.
+        var transforms = watchedTransforms;
+        var versions = watchedVersions;
+        var count = colliders.Count;
+        for (var i = 0; i < count; i++)
         {
-            var c = list[i];
-            if (c.Transform.Version != c.SyncedVersion)
+            if (transforms[i].Version != versions[i])
             {
+                var c = colliders[i];
                 PlaceCollider(c);
                 c.Moved = true;
             }
@@ -60,6 +68,10 @@ public sealed partial class PhysicsWorld
         var transform = c.Transform;
         c.Shape.Place(transform.LocalToWorld);
         c.SyncedVersion = transform.Version;
+        if (c.PhysicsIndex >= 0)
+        {
+            watchedVersions[c.PhysicsIndex] = c.SyncedVersion;
+        }
         var entries = grid.Entries;
         var pieces = c.Shape.Pieces;
         for (var i = 0; i < c.Entries.Length; i++)

@@ -167,6 +167,13 @@ public sealed partial class PhysicsWorld
         c.Registered = true;
         c.PhysicsIndex = colliders.Count;
         colliders.Add(c);
+        if (watchedTransforms.Length < colliders.Count)
+        {
+            Array.Resize(ref watchedTransforms, colliders.Count * 2);
+            Array.Resize(ref watchedVersions, colliders.Count * 2);
+        }
+
+        watchedTransforms[c.PhysicsIndex] = c.Transform;
         c.LayerBit = 1 << c.Object.Layer;
         c.Body = FindBody(c.Object, null);
         c.Body?.Colliders.Add(c);
@@ -190,6 +197,9 @@ public sealed partial class PhysicsWorld
         c.Body = null;
         var last = colliders[^1];
         colliders[c.PhysicsIndex] = last;
+        watchedTransforms[c.PhysicsIndex] = watchedTransforms[colliders.Count - 1];
+        watchedVersions[c.PhysicsIndex] = watchedVersions[colliders.Count - 1];
+        watchedTransforms[colliders.Count - 1] = null!;
         last.PhysicsIndex = c.PhysicsIndex;
         colliders.RemoveAt(colliders.Count - 1);
         c.PhysicsIndex = -1;

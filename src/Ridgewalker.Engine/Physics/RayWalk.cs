@@ -70,38 +70,9 @@ internal struct RayWalk : IGridVisitor
                 }
             }
 
-            Offer(collider, e.Piece, t, normal);
+            HitRecord.Offer(All, Stamp, ref Best, ref HasBest, new HitRecord { Collider = collider, Piece = e.Piece, Distance = t, Normal = normal });
         }
 
         return true;
-    }
-
-    private void Offer(Collider collider, int piece, float t, Vector2 normal)
-    {
-        if (All == null)
-        {
-            if (!HasBest || Best.IsBeatenBy(t, collider.Serial))
-            {
-                Best = new HitRecord { Collider = collider, Piece = piece, Distance = t, Normal = normal };
-                HasBest = true;
-            }
-
-            return;
-        }
-
-        if (collider.HitStamp == Stamp)
-        {
-            var existing = All[collider.HitIndex];
-            if (t < existing.Distance)
-            {
-                All[collider.HitIndex] = new HitRecord { Collider = collider, Piece = piece, Distance = t, Normal = normal };
-            }
-
-            return;
-        }
-
-        collider.HitStamp = Stamp;
-        collider.HitIndex = All.Count;
-        All.Add(new HitRecord { Collider = collider, Piece = piece, Distance = t, Normal = normal });
     }
 }
