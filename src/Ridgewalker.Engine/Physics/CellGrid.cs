@@ -161,12 +161,10 @@ internal sealed class CellGrid
         }
     }
 
-    /// <summary>Walks the cells along origin + t·direction for t in [0, maxT] (maxT may be infinite), nearest first.</summary>
-    public void VisitRay<T>(Vector2 origin, Vector2 direction, float maxT, ref T visitor)
-        where T : struct, IGridVisitor =>
-        VisitRay(origin, direction, new Vector2(1f / direction.X, 1f / direction.Y), maxT, ref visitor);
-
-    /// <summary>The same with 1 / direction per axis already worked out (divisions dominate a short ray's cost).</summary>
+    /// <summary>
+    /// Walks the cells along origin + t·direction for t in [0, maxT] (maxT may be infinite), nearest first;
+    /// <paramref name="inverse"/> is 1 / direction per axis, worked out once per ray.
+    /// </summary>
     public void VisitRay<T>(Vector2 origin, Vector2 direction, Vector2 inverse, float maxT, ref T visitor)
         where T : struct, IGridVisitor
     {

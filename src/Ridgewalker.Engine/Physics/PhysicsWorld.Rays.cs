@@ -65,7 +65,11 @@ public sealed partial class PhysicsWorld
 
         var stamp = grid.NextStamp();
         var entries = grid.Entries;
-        hitScratch.Clear();
+        if (hitScratch.Count > 0)
+        {
+            hitScratch.Clear();
+        }
+
         var hasBest = false;
         HitRecord best = default;
         for (var cy = (int)y0; cy <= (int)y1; cy++)
@@ -125,7 +129,11 @@ public sealed partial class PhysicsWorld
         }
 
         var hits = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(hitScratch);
-        SortHits(hits);
+        if (hits.Length > 1)
+        {
+            SortHits(hits);
+        }
+
         var written = Math.Min(hits.Length, results.Length);
         for (var i = 0; i < written; i++)
         {
