@@ -116,8 +116,10 @@ public sealed class LevelBootstrapTests
         Assert.Equal("Ranger", player.Name);
         Assert.Same(player, Assert.Single(run.Runtime.FindObjectsOfType<Player>()));
         Assert.Null(run.Runtime.FindByName("Player"));
-        Assert.Equal(new Vector3(-4f, 1.5f, 0f), player.Transform.Position);
+        // The checkpoint holds the pose it was swapped in at; the player itself has since begun to fall.
         Assert.Equal(new Vector2(-4f, 1.5f), run.Game.currentCheckpoint);
+        Assert.Equal(-4f, player.Transform.Position.X);
+        Assert.InRange(player.Transform.Position.Y, 1.4f, 1.5f);
     }
 
     public static TheoryData<bool, string?> Choices => new()
