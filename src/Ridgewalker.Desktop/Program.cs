@@ -36,6 +36,7 @@ void Configure(Runtime runtime)
     }
 
     HostDemo.Register(runtime);
+    ContentShowcase.Register(runtime);
 }
 
 if (options.Headless)

@@ -1,0 +1,37 @@
+using Ridgewalker.Engine;
+using Ridgewalker.Engine.Rendering;
+
+namespace Ridgewalker.Desktop.Demo;
+
+/// <summary>
+/// One world strip of the showcase: the level built from its map, where it lies on the x axis, its caption,
+/// how long the camera lingers at its start, and the parallax layers (made from the map's image layers) that
+/// draw while the camera is in it.
+/// </summary>
+public sealed class ContentShowcaseSection
+{
+    public required string World { get; init; }
+
+    public required string Title { get; init; }
+
+    public required string Subtitle { get; init; }
+
+    /// <summary>World x of the map's left edge.</summary>
+    public required float Left { get; init; }
+
+    /// <summary>Map width in world units (one tile, one unit).</summary>
+    public float Width { get; set; }
+
+    /// <summary>Seconds the camera drifts at the start before panning (the character line-up needs a full loop).</summary>
+    public float Linger { get; init; } = 1.5f;
+
+    /// <summary>World units the camera drifts while it lingers.</summary>
+    public float LingerDrift { get; init; } = 0.5f;
+
+    public Color Sky { get; init; } = Color.Black;
+
+    public SceneObject? Level { get; set; }
+
+    /// <summary>Back to front, with each layer's parallax factor (0 stays with the camera, 1 moves with the ground).</summary>
+    public List<(SpriteRenderer Renderer, float Factor)> Layers { get; } = [];
+}
