@@ -12,6 +12,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Rays whose bounds cover at most this many cells take the short path.</summary>
     private const int ShortRayCells = 6;
 
+    private HitRecord[] shortHits = new HitRecord[32];
+
     /// <summary>
     /// Answers a finite, non-degenerate ray here when its bounds are small; returns -1 to let the general
     /// path take it. In first-hit mode at most one hit is written.
@@ -25,15 +27,18 @@ public sealed partial class PhysicsWorld
 
         // Axis-aligned rays (nearly all of the mover's) need no square root and no division.
         Vector2 dir, inverse;
+        var along = Along.Neither;
         if (direction.Y == 0f && direction.X != 0f && float.IsFinite(direction.X))
         {
             dir = new Vector2(direction.X > 0f ? 1f : -1f, 0f);
             inverse = new Vector2(dir.X, float.PositiveInfinity);
+            along = Along.X;
         }
         else if (direction.X == 0f && direction.Y != 0f && float.IsFinite(direction.Y))
         {
             dir = new Vector2(0f, direction.Y > 0f ? 1f : -1f);
             inverse = new Vector2(float.PositiveInfinity, dir.Y);
+            along = Along.Y;
         }
         else
         {
@@ -65,11 +70,11 @@ public sealed partial class PhysicsWorld
 
         var stamp = grid.NextStamp();
         var entries = grid.Entries;
-        if (hitScratch.Count > 0)
-        {
-            hitScratch.Clear();
-        }
 
+        // One cell holds each entry once: no need to mark what was tested.
+        var singleCell = x0 == x1 && y0 == y1;
+        var found = shortHits;
+        var count = 0;
         var hasBest = false;
         HitRecord best = default;
         for (var cy = (int)y0; cy <= (int)y1; cy++)
@@ -80,19 +85,52 @@ public sealed partial class PhysicsWorld
                 for (var k = 0; k < cell.Length; k++)
                 {
                     ref var e = ref entries[cell[k]];
-                    if (e.Stamp == stamp)
+                    if (!singleCell)
                     {
-                        continue;
+                        if (e.Stamp == stamp)
+                        {
+                            continue;
+                        }
+
+                        e.Stamp = stamp;
                     }
 
-                    e.Stamp = stamp;
                     if ((e.LayerBit & mask.Value) == 0 || (e.Trigger && !triggers))
                     {
                         continue;
                     }
 
                     var limit = hasBest ? MathF.Min(best.Distance, distance) : distance;
-                    if (!ConvexMath.RayBox(e.Min, e.Max, origin, dir, inverse, limit, out var t, out var normal))
+                    float t;
+                    Vector2 normal;
+                    if (along != Along.Neither && e.AxisBox)
+                    {
+                        // A box against a ray along an axis: one slab, worked out in line.
+                        float across, low, high, start, lead;
+                        if (along == Along.X)
+                        {
+                            (across, low, high, start, lead) = (origin.Y, e.Min.Y, e.Max.Y, origin.X, dir.X);
+                            (t, var exit) = lead > 0f ? (e.Min.X - start, e.Max.X - start) : (start - e.Max.X, start - e.Min.X);
+                            if (across < low || across > high || exit < 0f || t > limit)
+                            {
+                                continue;
+                            }
+                        }
+                        else
+                        {
+                            (across, low, high, start, lead) = (origin.X, e.Min.X, e.Max.X, origin.Y, dir.Y);
+                            (t, var exit) = lead > 0f ? (e.Min.Y - start, e.Max.Y - start) : (start - e.Max.Y, start - e.Min.Y);
+                            if (across < low || across > high || exit < 0f || t > limit)
+                            {
+                                continue;
+                            }
+                        }
+
+                        // Entering (or starting inside, at 0) through the face that looks back along the ray.
+                        t = MathF.Max(t, 0f);
+                        normal = -dir;
+                    }
+                    else if (!ConvexMath.RayBox(e.Min, e.Max, origin, dir, inverse, limit, out t, out normal))
                     {
                         continue;
                     }
@@ -112,7 +150,47 @@ public sealed partial class PhysicsWorld
                         }
                     }
 
-                    HitRecord.Offer(firstOnly ? null : hitScratch, stamp, ref best, ref hasBest, new HitRecord { Collider = collider, Piece = e.Piece, Distance = t, Normal = normal });
+                    if (firstOnly)
+                    {
+                        if (!hasBest || best.IsBeatenBy(t, collider.Serial))
+                        {
+                            best = new HitRecord { Collider = collider, Piece = e.Piece, Distance = t, Normal = normal };
+                            hasBest = true;
+                        }
+
+                        continue;
+                    }
+
+                    // Each collider keeps its nearest piece's hit.
+                    if (collider.HitStamp == stamp)
+                    {
+                        ref var kept = ref found[collider.HitIndex];
+                        if (t < kept.Distance)
+                        {
+                            kept.Distance = t;
+                            kept.Normal = normal;
+                            kept.Piece = e.Piece;
+                        }
+
+                        continue;
+                    }
+
+                    if (count == found.Length)
+                    {
+                        Array.Resize(ref shortHits, count * 2);
+                        found = shortHits;
+                    }
+
+                    collider.HitStamp = stamp;
+                    collider.HitIndex = count;
+
+                    // Field by field: copying a whole struct that holds a reference goes through the GC's
+                    // write barrier once per word.
+                    ref var slot = ref found[count++];
+                    slot.Collider = collider;
+                    slot.Piece = e.Piece;
+                    slot.Distance = t;
+                    slot.Normal = normal;
                 }
             }
         }
@@ -128,19 +206,30 @@ public sealed partial class PhysicsWorld
             return 1;
         }
 
-        var hits = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(hitScratch);
-        if (hits.Length > 1)
+        var hits = found.AsSpan(0, count);
+        if (count > 1)
         {
             SortHits(hits);
         }
 
-        var written = Math.Min(hits.Length, results.Length);
+        var written = Math.Min(count, results.Length);
         for (var i = 0; i < written; i++)
         {
-            results[i] = RayHit(hits[i], origin, dir, distance);
+            ref readonly var h = ref hits[i];
+            var t = h.Distance;
+            RaycastHit.Write(ref results[i], t == 0f ? origin : origin + dir * t, t == 0f ? -dir : h.Normal, t, t == 0f ? 0f : t / distance, h.Collider);
         }
 
+        // Drop the collider references so that the buffer keeps nothing alive.
+        hits.Clear();
         return written;
+    }
+
+    private enum Along
+    {
+        Neither,
+        X,
+        Y,
     }
 
     private static RaycastHit RayHit(in HitRecord record, Vector2 origin, Vector2 dir, float distance)

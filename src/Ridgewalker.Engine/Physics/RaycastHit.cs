@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Ridgewalker.Engine.Physics;
 
@@ -26,6 +27,19 @@ public readonly struct RaycastHit
     }
 
     public bool IsHit => Collider != null;
+
+    /// <summary>
+    /// Fills a hit in place, field by field: assigning a whole struct that holds a reference costs a GC
+    /// write barrier per word, and queries write hundreds of hits a frame.
+    /// </summary>
+    internal static void Write(ref RaycastHit hit, Vector2 point, Vector2 normal, float distance, float fraction, Collider collider)
+    {
+        Unsafe.AsRef(in hit.Point) = point;
+        Unsafe.AsRef(in hit.Normal) = normal;
+        Unsafe.AsRef(in hit.Distance) = distance;
+        Unsafe.AsRef(in hit.Fraction) = fraction;
+        Unsafe.AsRef(in hit.Collider) = collider;
+    }
 
     public Transform? Transform => Collider?.Transform;
 
