@@ -42,7 +42,7 @@ public static class ContentShowcase
 
         var labels = runtime.CreateObject("Showcase labels");
         labels.AddComponent<Canvas>();
-        var stage = new ContentShowcaseStage(runtime, labels.GetComponent<Canvas>()!);
+        var stage = new ContentShowcaseStage(runtime, labels.GetComponent<Canvas>()!, camera);
 
         var director = runtime.CreateObject("Showcase").AddComponent<ContentShowcaseDirector>();
         director.Camera = camera;

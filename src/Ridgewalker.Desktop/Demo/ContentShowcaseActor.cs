@@ -61,7 +61,11 @@ public sealed class ContentShowcaseActor : Behaviour
     /// <summary>Seconds added to the bob and swing clocks, so neighbours do not move in step.</summary>
     public float Phase { get; set; }
 
+    /// <summary>A rectangle directly under a canvas; its pivot is placed under the feet.</summary>
     public UiRect? Label { get; set; }
+
+    /// <summary>The camera the label follows the actor through.</summary>
+    public Camera? LabelCamera { get; set; }
 
     public UiText? ClipLabel { get; set; }
 
@@ -120,13 +124,14 @@ public sealed class ContentShowcaseActor : Behaviour
 
     protected override void OnLateUpdate()
     {
-        if (Label == null || Label.Object.Parent?.GetComponent<Canvas>() is not { } canvas)
+        if (Label == null || LabelCamera == null)
         {
             return;
         }
 
-        var feet = Ground;
-        Label.AnchoredPosition = canvas.WorldToCanvas(feet - new Vector3(0f, LabelDrop, 0f));
+        // Through the camera held here: looking up the main camera every frame allocates.
+        var screen = LabelCamera.WorldToScreen(Ground - new Vector3(0f, LabelDrop, 0f));
+        Label.AnchoredPosition = Canvas.ScreenToCanvas(screen, Runtime.ScreenWidth, Runtime.ScreenHeight);
     }
 
     private void Enter(int index)

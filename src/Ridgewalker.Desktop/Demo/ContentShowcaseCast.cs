@@ -80,12 +80,11 @@ public static class ContentShowcaseCast
     {
         // The mystic throws and casts orbs; the ranger and brawler shoot darts.
         var dart = new ContentShowcaseShot("items/pickups:dartProjectile", 0.15f, new Vector2(0.6f, 0.95f), new Vector2(9f, 0f), 0.6f) { Impact = "hitSpark" };
-        var grenade = new ContentShowcaseShot("items/pickups:grenadeProjectile_0", 0.2f, new Vector2(0.4f, 1.3f), new Vector2(3.2f, 4.5f), 0.95f)
+        var grenade = new ContentShowcaseShot("items/pickups:grenadeProjectile_0", 0.2f, new Vector2(0.4f, 1.3f), new Vector2(2.2f, 4.5f), 1.2f)
         {
             Gravity = 9f,
             Spin = 540f,
             Impact = "explosion",
-            ImpactScale = 0.8f,
         };
         return
         [
@@ -170,7 +169,7 @@ public static class ContentShowcaseCast
         new("idle", 1.4f) { Face = -1 },
         new("walk", 3.4f) { Along = 1f, Ease = Easing.Linear },
         new("punch", 1.1f) { Face = -1 },
-        new("throw", 1.2f) { Shot = new ContentShowcaseShot("level/hazards:fallingStone", 0.45f, new Vector2(0.8f, 3f), new Vector2(4f, 3f), 1.1f) { Gravity = 8f, Spin = 200f, Impact = "explosion" } },
+        new("throw", 1.2f) { Shot = new ContentShowcaseShot("level/hazards:fallingStone", 0.45f, new Vector2(0.8f, 3f), new Vector2(4f, 3f), 1.3f) { Gravity = 8f, Spin = 160f, Scale = 0.6f, Impact = "explosion" } },
         new("walk", 3.4f) { Along = 0f, Ease = Easing.Linear },
         new("punch", 1.1f) { Face = 1 },
         new("hurt", 0.8f) { Replay = true },

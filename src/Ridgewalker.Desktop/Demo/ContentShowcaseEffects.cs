@@ -145,10 +145,10 @@ public static class ContentShowcaseEffects
     private static void Sparkles(SceneObject obj, Sprite spark)
     {
         var p = obj.AddComponent<ParticleSystem>();
-        p.Rate = 4f;
+        p.Rate = 6f;
         p.Lifetime = new Vector2(0.6f, 1.3f);
         p.Speed = new Vector2(0.1f, 0.4f);
-        p.Size = new Vector2(0.14f, 0.26f);
+        p.Size = new Vector2(0.2f, 0.34f);
         p.SizeOverLife = new Vector2(0.4f, 1f);
         p.Spin = new Vector2(-120f, 120f);
         p.EmitRadius = 0.55f;

@@ -126,7 +126,8 @@ public static class ContentShowcaseProps
                 Seesaw(stage, obj);
                 return true;
             case "wheel":
-                stage.Still(obj, "level/objects:wheel", -5);
+                // Set into the floor behind the ground tiles, like a mill wheel.
+                stage.Still(obj, "level/objects:wheel", -1001);
                 stage.Actor(obj, null).Spin = -30f;
                 return true;
             default:

@@ -12,6 +12,9 @@ public sealed record ContentShowcaseShot(string Sprite, float Delay, Vector2 Off
 {
     public float Gravity { get; init; }
 
+    /// <summary>Size of the sprite relative to its sheet frame.</summary>
+    public float Scale { get; init; } = 1f;
+
     /// <summary>Degrees per second (thrown things tumble); 0 turns the sprite along its flight instead.</summary>
     public float Spin { get; init; }
 

@@ -11,7 +11,7 @@ namespace Ridgewalker.Desktop.Demo;
 /// ids, with helpers that turn a placed map object into an animated actor, hang a label under it and launch
 /// its shots.
 /// </summary>
-public sealed class ContentShowcaseStage(Runtime runtime, Canvas labels)
+public sealed class ContentShowcaseStage(Runtime runtime, Canvas labels, Camera camera)
 {
     private static readonly Color NameColor = new(1f, 0.9f, 0.55f);
     private static readonly Color Outline = new(0.12f, 0.07f, 0.03f, 0.95f);
@@ -19,6 +19,8 @@ public sealed class ContentShowcaseStage(Runtime runtime, Canvas labels)
     public Runtime Runtime { get; } = runtime;
 
     public Canvas Labels { get; } = labels;
+
+    public Camera Camera { get; } = camera;
 
     public AnimatorController Effects => Runtime.Assets.Get<AnimatorController>("animations/showcase/fx");
 
@@ -64,22 +66,33 @@ public sealed class ContentShowcaseStage(Runtime runtime, Canvas labels)
         return Still(obj, spriteId, sortingOrder);
     }
 
-    /// <summary>Hangs a name label (and the clip playing now, when <paramref name="showClip"/>) under the actor's feet.</summary>
+    /// <summary>
+    /// Hangs a name plate under the actor's feet: its name and, when <paramref name="showClip"/>, the clip it
+    /// plays now, on a dark rounded plate so both read over any ground.
+    /// </summary>
     public void Label(ContentShowcaseActor actor, string title, bool showClip = true, float size = 1f)
     {
         var root = Runtime.CreateObject("Label " + title, Labels.Transform);
         var rect = root.AddComponent<UiRect>();
         rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
         rect.Pivot = new Vector2(0.5f, 1f);
-        rect.Size = new Vector2(260f, 50f * size);
+        rect.Size = new Vector2(150f, (showClip ? 54f : 32f)) * size;
         actor.Label = rect;
+        actor.LabelCamera = Camera;
 
-        var name = Text(root, title, new Vector2(0.5f, 1f), 22f * size, NameColor);
-        name.OutlineWidth = 2.5f;
+        var plateObject = Runtime.CreateObject("Plate", root.Transform);
+        plateObject.AddComponent<UiRect>().Stretch();
+        var plate = plateObject.AddComponent<UiImage>();
+        plate.Sprite = Sprite("ui/skin:bar_frame");
+        plate.Color = new Color(1f, 1f, 1f, 0.82f);
+        plate.RaycastTarget = false;
+
+        var name = Text(root, title, new Vector2(0.5f, 1f), new Vector2(0f, -3f * size), 20f * size, NameColor);
+        name.OutlineWidth = 2f;
         if (showClip)
         {
-            actor.ClipLabel = Text(root, "", new Vector2(0.5f, 0f), 20f * size, Color.White);
-            actor.ClipLabel.OutlineWidth = 2.5f;
+            actor.ClipLabel = Text(root, "", new Vector2(0.5f, 0f), new Vector2(0f, 4f * size), 19f * size, Color.White);
+            actor.ClipLabel.OutlineWidth = 2f;
         }
     }
 
@@ -88,6 +101,7 @@ public sealed class ContentShowcaseStage(Runtime runtime, Canvas labels)
         var obj = Runtime.CreateObject("Shot");
         var offset = new Vector3(shot.Offset.X * from.Facing, shot.Offset.Y, 0f);
         obj.Transform.Position = from.Transform.Position + offset;
+        obj.Transform.LocalScale = new Vector3(shot.Scale, shot.Scale, 1f);
         var renderer = obj.AddComponent<SpriteRenderer>();
         renderer.Sprite = Sprite(shot.Sprite);
         renderer.FlipX = from.Facing < 0;
@@ -117,10 +131,10 @@ public sealed class ContentShowcaseStage(Runtime runtime, Canvas labels)
         return points.Count > 0 ? [.. points] : [obj.Transform.LocalPosition];
     }
 
-    private UiText Text(SceneObject parent, string text, Vector2 anchor, float size, Color color)
+    private UiText Text(SceneObject parent, string text, Vector2 anchor, Vector2 position, float size, Color color)
     {
         var obj = Runtime.CreateObject("Text", parent.Transform);
-        obj.AddComponent<UiRect>().Place(anchor, Vector2.Zero, new Vector2(260f, size * 1.3f));
+        obj.AddComponent<UiRect>().Place(anchor, position, new Vector2(240f, size * 1.3f));
         var label = obj.AddComponent<UiText>();
         label.Text = text;
         label.FontSize = size;
