@@ -64,6 +64,9 @@ public sealed class ContentShowcaseActor : Behaviour
     /// <summary>A rectangle directly under a canvas; its pivot is placed under the feet.</summary>
     public UiRect? Label { get; set; }
 
+    /// <summary>Fades the label with the actor (deaths and respawns).</summary>
+    public CanvasGroup? LabelGroup { get; set; }
+
     /// <summary>The camera the label follows the actor through.</summary>
     public Camera? LabelCamera { get; set; }
 
@@ -222,9 +225,9 @@ public sealed class ContentShowcaseActor : Behaviour
             Renderer.Color = Renderer.Color with { A = Math.Clamp(alpha, 0f, 1f) };
         }
 
-        if (Label != null)
+        if (LabelGroup != null)
         {
-            Label.Object.SetActive(alpha > 0.02f);
+            LabelGroup.Alpha = Math.Clamp(alpha, 0f, 1f);
         }
     }
 

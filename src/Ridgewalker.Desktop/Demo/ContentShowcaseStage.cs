@@ -78,6 +78,7 @@ public sealed class ContentShowcaseStage(Runtime runtime, Canvas labels, Camera 
         rect.Pivot = new Vector2(0.5f, 1f);
         rect.Size = new Vector2(150f, (showClip ? 54f : 32f)) * size;
         actor.Label = rect;
+        actor.LabelGroup = root.AddComponent<CanvasGroup>();
         actor.LabelCamera = Camera;
 
         var plateObject = Runtime.CreateObject("Plate", root.Transform);
