@@ -73,7 +73,6 @@ public static class ContentShowcase
         }
 
         var level = runtime.Instantiate(template, new Vector3(section.Left, 0f, 0f), Quaternion.Identity);
-        section.Level = level;
         foreach (var map in level.GetComponentsInChildren<TileMap>())
         {
             section.Width = MathF.Max(section.Width, map.Width * map.CellSize);

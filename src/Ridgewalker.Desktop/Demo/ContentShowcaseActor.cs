@@ -16,6 +16,9 @@ public sealed class ContentShowcaseActor : Behaviour
 {
     private const float ReplayHold = 0.35f;
 
+    /// <summary>Screen pixels beyond the edges within which a label still shows (its half width and some).</summary>
+    private const float LabelMargin = 160f;
+
     private int step = -1;
     private float stepTime;
     private float lastPlay;
@@ -134,6 +137,13 @@ public sealed class ContentShowcaseActor : Behaviour
 
         // Through the camera held here: looking up the main camera every frame allocates.
         var screen = LabelCamera.WorldToScreen(Ground - new Vector3(0f, LabelDrop, 0f));
+        var onScreen = screen.X > -LabelMargin && screen.X < Runtime.ScreenWidth + LabelMargin;
+        if (Label.Object.ActiveSelf != onScreen)
+        {
+            // Labels of the strips the camera is not on are not laid out or drawn.
+            Label.Object.SetActive(onScreen);
+        }
+
         Label.AnchoredPosition = Canvas.ScreenToCanvas(screen, Runtime.ScreenWidth, Runtime.ScreenHeight);
     }
 

@@ -30,8 +30,6 @@ public sealed class ContentShowcaseSection
 
     public Color Sky { get; init; } = Color.Black;
 
-    public SceneObject? Level { get; set; }
-
     /// <summary>Back to front, with each layer's parallax factor (0 stays with the camera, 1 moves with the ground).</summary>
     public List<(SpriteRenderer Renderer, float Factor)> Layers { get; } = [];
 }
