@@ -37,6 +37,7 @@ void Configure(Runtime runtime)
 
     HostDemo.Register(runtime);
     ContentShowcase.Register(runtime);
+    TestStripDemo.Register(runtime);
 }
 
 if (options.Headless)

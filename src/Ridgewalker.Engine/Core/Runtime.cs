@@ -99,27 +99,38 @@ public sealed partial class Runtime
     public bool QuitRequested { get; internal set; }
 
     /// <summary>
-    /// The main camera: the first enabled camera on an active object tagged "MainCamera", else the first
-    /// enabled camera.
+    /// The main camera: of the enabled cameras on active objects, the first (by depth, then enabling order)
+    /// tagged "MainCamera", else the first. Reads a list the cameras keep themselves, so it allocates nothing.
     /// </summary>
     public Camera? MainCamera
     {
         get
         {
-            Camera? first = null;
-            foreach (var camera in Rendering.Camera.All(this))
+            Camera? tagged = null, first = null;
+            foreach (var camera in Cameras)
             {
-                if (camera.Object.CompareTag("MainCamera"))
+                if (!camera.IsActiveAndEnabled)
                 {
-                    return camera;
+                    continue;
                 }
 
-                first ??= camera;
+                if (first == null || camera.Depth < first.Depth)
+                {
+                    first = camera;
+                }
+
+                if (camera.Object.CompareTag("MainCamera") && (tagged == null || camera.Depth < tagged.Depth))
+                {
+                    tagged = camera;
+                }
             }
 
-            return first;
+            return tagged ?? first;
         }
     }
+
+    /// <summary>Enabled cameras on active objects, in enabling order (cameras add and remove themselves).</summary>
+    internal List<Camera> Cameras { get; } = [];
 
     internal void LogHookError(Component component, string hook, Exception error)
     {

@@ -64,6 +64,10 @@ public sealed class Camera : Component
             0f);
     }
 
+    protected internal override void OnEnable() => Runtime.Cameras.Add(this);
+
+    protected internal override void OnDisable() => Runtime.Cameras.Remove(this);
+
     /// <summary>Every enabled camera on an active object, in depth order.</summary>
     public static IEnumerable<Camera> All(Runtime runtime)
     {

@@ -132,9 +132,10 @@ public sealed class ContentTreeTests
         var failures = new List<string>();
         foreach (var scene in Files("scenes", "*.scene.json"))
         {
-            var name = Path.GetFileName(scene)[..^".scene.json".Length];
+            // Scene files may sit in folders under scenes/ (demo scenes the host registers itself).
+            var name = scene["scenes/".Length..^".scene.json".Length];
             var runner = Runner();
-            runner.Runtime.Scenes.Register(name, new JsonSceneSource(name, Types()));
+            name = runner.Runtime.Scenes.Exists(name) ? name : Register(runner, name);
             Check(failures, scene, () =>
             {
                 runner.Runtime.Scenes.LoadImmediately(name);
@@ -143,6 +144,19 @@ public sealed class ContentTreeTests
         }
 
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    private static string Register(HeadlessRunner runner, string fileName)
+    {
+        // Shipped scenes name engine and game components only (the fixture types here would shadow some).
+        var types = new ComponentTypes();
+        if (GameAssembly.Instance is { } game)
+        {
+            types.Register(game);
+        }
+
+        runner.Runtime.Scenes.Register(fileName, new JsonSceneSource(fileName, types));
+        return fileName;
     }
 
     private static void CheckLoads(List<string> failures, string file, string resourcePath)
