@@ -35,9 +35,10 @@ void Configure(Runtime runtime)
         GlobalValue.levelPlaying = HostOptions.Level;
     }
 
-    HostDemo.Register(runtime);
-    ContentShowcase.Register(runtime);
+    // Until the main menu exists the playable test strip comes first, so it is what a plain start shows.
     TestStripDemo.Register(runtime);
+    ContentShowcase.Register(runtime);
+    HostDemo.Register(runtime);
 }
 
 if (options.Headless)
