@@ -38,12 +38,13 @@ internal static class WorldStrip
             }
         }
 
-        // 45° up at column 8, 26° up over 15–16, 45° down at 25, 26° down over 32–33.
+        // 45° up at column 8, 26° up over 15–16, 45° down at 26, 26° down over 33–34. A base tile carries the
+        // grass under a slope's foot, so a two-tile slope has it under its low half only; its high half stands on fill.
         Slope(ground, 8, 8, gids["slope45_up"], gids["slope45_up_base"]);
         Slope(ground, 15, 7, gids["slope26_up_low"], gids["slope26_up_base"]);
-        Slope(ground, 16, 7, gids["slope26_up_high"], gids["slope26_up_base"]);
+        Slope(ground, 16, 7, gids["slope26_up_high"], gids["fill"]);
         Slope(ground, 26, 7, gids["slope45_down"], gids["slope45_down_base"]);
-        Slope(ground, 33, 8, gids["slope26_down_high"], gids["slope26_down_base"]);
+        Slope(ground, 33, 8, gids["slope26_down_high"], gids["fill"]);
         Slope(ground, 34, 8, gids["slope26_down_low"], gids["slope26_down_base"]);
 
         Platform(ground, 3, 6, 3, gids);

@@ -68,12 +68,13 @@ public sealed class TerrainAssembly
                         case EdgeKind.Top:
                             var previous = contour[(i - 1 + contour.Length) % contour.Length];
                             var next = contour[(i + 2) % contour.Length];
-                            look.PaintSurface(
-                                canvas,
-                                a,
-                                b,
-                                Join(previous, a, b, Classify(previous, a) == EdgeKind.Top),
-                                Join(next, b, a, Classify(b, next) == EdgeKind.Top));
+                            var left = Join(previous, a, b, Classify(previous, a) == EdgeKind.Top);
+                            var right = Join(next, b, a, Classify(b, next) == EdgeKind.Top);
+                            using (canvas.Clip(SurfaceSpan(a, b, left, right)))
+                            {
+                                look.PaintSurface(canvas, a, b, left, right);
+                            }
+
                             break;
                         case EdgeKind.Ceiling:
                             look.PaintCeiling(canvas, a, b);
@@ -97,6 +98,18 @@ public sealed class TerrainAssembly
         }
 
         return this;
+    }
+
+    /// <summary>
+    /// Where a surface's dressing may reach: past an outer corner (the solid clips it there), but not past a
+    /// join with rock, where the bands run on level into the ground under the next edge and show as a lump
+    /// below a slope's foot or under an incline. A joined surface dresses its own side of the corner.
+    /// </summary>
+    private Shape SurfaceSpan(Vec2 a, Vec2 b, EdgeJoin left, EdgeJoin right)
+    {
+        var from = left == EdgeJoin.Convex ? -Margin : a.X;
+        var to = right == EdgeJoin.Convex ? Columns * Tile + Margin : b.X;
+        return Shape.Rect(from, -Margin, Math.Max(0, to - from), canvas.Height);
     }
 
     private enum EdgeKind
