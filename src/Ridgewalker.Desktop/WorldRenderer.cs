@@ -17,6 +17,7 @@ namespace Ridgewalker.Desktop;
 internal sealed class WorldRenderer(Runtime runtime, TextureCache textures, MaterialPass materials, Texture2D softDot)
 {
     private readonly WorldDrawList drawList = new();
+    private Vector2[] linePoints = new Vector2[64];
     private Vector2 center;
     private float pixelsPerUnit;
     private float halfWidth;
@@ -233,25 +234,30 @@ internal sealed class WorldRenderer(Runtime runtime, TextureCache textures, Mate
         var thickness = line.Width * pixelsPerUnit;
         var segments = line.Loop ? count : count - 1;
         Texture2D? texture = line.Sprite is { TexturePath.Length: > 0 } s ? textures.Get(s.TexturePath) : null;
+        if (texture is not { } tex)
+        {
+            // One fill without overlaps, so a translucent line keeps one alpha at its joints.
+            if (linePoints.Length < count)
+            {
+                linePoints = new Vector2[Math.Max(count, linePoints.Length * 2)];
+            }
+
+            for (var i = 0; i < count; i++)
+            {
+                var p = line.WorldPoint(i);
+                linePoints[i] = ToScreen(p.X, p.Y);
+            }
+
+            SolidPolyline.Draw(linePoints, count, line.Loop, thickness, tint, round: thickness > 2f);
+            DrawCalls++;
+            return;
+        }
+
         for (var i = 0; i < segments; i++)
         {
             var a3 = line.WorldPoint(i);
             var b3 = line.WorldPoint((i + 1) % count);
-            var a = ToScreen(a3.X, a3.Y);
-            var b = ToScreen(b3.X, b3.Y);
-            if (texture is not { } tex)
-            {
-                DrawLineEx(a, b, thickness, tint);
-                if (thickness > 2f)
-                {
-                    DrawCircleV(b, thickness * 0.5f, tint);
-                }
-
-                DrawCalls++;
-                continue;
-            }
-
-            DrawTexturedSegment(line, tex, a, b, thickness, tint);
+            DrawTexturedSegment(line, tex, ToScreen(a3.X, a3.Y), ToScreen(b3.X, b3.Y), thickness, tint);
         }
     }
 

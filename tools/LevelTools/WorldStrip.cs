@@ -64,7 +64,7 @@ internal static class WorldStrip
 
         var layers = new JsonArray();
         var id = 1;
-        foreach (var (name, factor) in (ReadOnlySpan<(string, double)>)[("far", 0.2), ("mid", 0.5), ("near", 0.8)])
+        foreach (var (name, factor) in (ReadOnlySpan<(string, double)>)[("far", 0.1), ("mid", 0.35), ("near", 0.6)])
         {
             layers.Add(new JsonObject
             {

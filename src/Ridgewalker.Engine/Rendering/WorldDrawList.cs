@@ -11,6 +11,7 @@ public sealed class WorldDrawList
     // Sorting a span with a cached delegate allocates nothing (an IComparer would be wrapped in a new delegate each call).
     private static readonly Comparison<DrawItem> Order = Compare;
     private readonly List<Renderer> found = [];
+    private readonly List<ParallaxLayer> parallax = [];
     private readonly List<Camera> cameras = [];
     private DrawItem[] items = new DrawItem[256];
     private int count;
@@ -53,9 +54,20 @@ public sealed class WorldDrawList
     public void Build(Runtime runtime, Camera camera)
     {
         found.Clear();
-        Collect(runtime, found);
+        parallax.Clear();
+        Collect(runtime, found, parallax);
         count = 0;
         Culled = 0;
+
+        // Backgrounds move to this camera before they are culled against its view.
+        foreach (var layer in parallax)
+        {
+            if (layer.Enabled)
+            {
+                layer.PrepareFor(camera);
+            }
+        }
+
         var view = camera.ViewBounds;
         var mask = camera.CullingMask;
         var layers = runtime.SortingLayers;
@@ -88,10 +100,11 @@ public sealed class WorldDrawList
 
         items.AsSpan(0, count).Sort(Order);
         found.Clear();
+        parallax.Clear();
     }
 
     /// <summary>Components of type T on active live objects of every loaded scene, walked by index (no enumerator boxes).</summary>
-    private static void Collect<T>(Runtime runtime, List<T> results)
+    private static void Collect<T>(Runtime runtime, List<T> results, List<ParallaxLayer>? layers = null)
         where T : class
     {
         var scenes = runtime.Scenes.LoadedScenes;
@@ -100,12 +113,12 @@ public sealed class WorldDrawList
             var roots = scenes[s].Roots;
             for (var r = 0; r < roots.Count; r++)
             {
-                CollectInTree(roots[r], results);
+                CollectInTree(roots[r], results, layers);
             }
         }
     }
 
-    private static void CollectInTree<T>(SceneObject obj, List<T> results)
+    private static void CollectInTree<T>(SceneObject obj, List<T> results, List<ParallaxLayer>? layers)
         where T : class
     {
         if (obj.IsDestroyed || !obj.ActiveInHierarchy)
@@ -120,12 +133,16 @@ public sealed class WorldDrawList
             {
                 results.Add(match);
             }
+            else if (layers != null && components[i] is ParallaxLayer layer && !layer.IsDestroyed)
+            {
+                layers.Add(layer);
+            }
         }
 
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            CollectInTree(children[i].Object, results);
+            CollectInTree(children[i].Object, results, layers);
         }
     }
 

@@ -24,7 +24,9 @@ namespace Ridgewalker.Engine.Content.Tiled;
 /// at itself; rectangles, ellipses and tile objects at their centre; polylines and polygons at their first
 /// point's origin with one child "Point N" per vertex (waypoint markers). Tiled's clockwise rotation becomes a
 /// turn of −rotation about z. Hidden objects are inactive. A tile object without a class shows its tile.</item>
-/// <item>Image layers: a sprite of the image at the layer's offset, in sorting layer "Background".</item>
+/// <item>Image layers: a sprite of the image at the layer's offset (tinted by the layer's tint and opacity), in sorting
+/// layer "Background" in layer order; a parallax factor other than 1 or a repeat (<c>repeatx</c>/<c>repeaty</c>, or the
+/// bool properties <c>repeatX</c>/<c>repeatY</c>, which Tiled 1.8 keeps) adds a <see cref="ParallaxLayer"/>.</item>
 /// <item>Map properties: <c>descriptor</c> names a component added to the root (the game's <c>LevelMapType</c>);
 /// the other properties set its fields by name; <c>Component.field</c> properties set other root components.</item>
 /// </list>
@@ -304,6 +306,19 @@ internal sealed class LevelBuilder
         renderer.Enabled = layer.Visible;
         renderer.SortingLayer = "Background";
         ApplySorting(renderer, layer, where, drawIndex);
+
+        // Tiled 1.8 drops repeatx/repeaty when it saves, so maps may say it with the properties repeatX/repeatY.
+        var repeatX = layer.RepeatX || BoolProperty(layer.Properties, "repeatX") == true;
+        var repeatY = layer.RepeatY || BoolProperty(layer.Properties, "repeatY") == true;
+        if (layer.ParallaxX != 1f || layer.ParallaxY != 1f || repeatX || repeatY)
+        {
+            var parallax = obj.AddComponent<ParallaxLayer>();
+            parallax.Factor = new Vector2(layer.ParallaxX, layer.ParallaxY);
+            parallax.RepeatX = repeatX;
+            parallax.RepeatY = repeatY;
+            parallax.Anchor = obj.Transform.LocalPosition;
+            parallax.ParallaxOrigin = coordinates.ToWorld(map.ParallaxOriginX, map.ParallaxOriginY);
+        }
     }
 
     private void BuildObject(TiledObject tiled, TiledLayer layer, SceneObject layerObject, string layerWhere)

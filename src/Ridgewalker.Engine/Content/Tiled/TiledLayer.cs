@@ -41,5 +41,15 @@ internal sealed class TiledLayer
 
     public List<TiledLayer> Children { get; init; } = [];
 
+    /// <summary>An image layer's parallax factor, times those of its groups (1 moves with the world, 0 stays on screen).</summary>
+    public float ParallaxX { get; init; } = 1f;
+
+    public float ParallaxY { get; init; } = 1f;
+
+    /// <summary>Whether an image layer's image repeats across the view.</summary>
+    public bool RepeatX { get; init; }
+
+    public bool RepeatY { get; init; }
+
     public string Describe() => $"layer {Id} \"{Name}\"";
 }

@@ -20,6 +20,11 @@ internal sealed class TiledMap
 
     public List<TiledLayer> Layers { get; init; } = [];
 
+    /// <summary>Pixels: where the camera centre sees every parallax layer at its own offset.</summary>
+    public double ParallaxOriginX { get; init; }
+
+    public double ParallaxOriginY { get; init; }
+
     public MapCoordinates Coordinates => new(Height, TileWidth, TileHeight);
 
     /// <summary>The tileset a (flag-free) gid belongs to, or null.</summary>

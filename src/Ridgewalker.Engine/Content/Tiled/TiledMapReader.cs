@@ -82,19 +82,22 @@ internal static class TiledMapReader
             TileHeight = tileHeight,
             Properties = ReadProperties(root, file, ""),
             Tilesets = tilesets,
+            ParallaxOriginX = Float(root, "parallaxoriginx", 0f, file, ""),
+            ParallaxOriginY = Float(root, "parallaxoriginy", 0f, file, ""),
         };
         var objectIds = new HashSet<int>();
         var layerIds = new HashSet<int>();
         index = 0;
         foreach (var item in Array(root, "layers", file, ""))
         {
-            map.Layers.Add(ReadLayer(item, map, folder, new LayerFrame(0, 0, 1f, true, Color.White), objectIds, layerIds, $"layers[{index++}]"));
+            map.Layers.Add(ReadLayer(item, map, folder, new LayerFrame(0, 0, 1f, true, Color.White, 1f, 1f), objectIds, layerIds, $"layers[{index++}]"));
         }
 
         return map;
     }
 
-    private readonly record struct LayerFrame(double OffsetX, double OffsetY, float Opacity, bool Visible, Color Tint);
+    // Parallax factors multiply down through groups, as in Tiled.
+    private readonly record struct LayerFrame(double OffsetX, double OffsetY, float Opacity, bool Visible, Color Tint, float ParallaxX, float ParallaxY);
 
     private static TiledLayer ReadLayer(JsonElement item, TiledMap map, string folder, LayerFrame parent, HashSet<int> objectIds, HashSet<int> layerIds, string where)
     {
@@ -120,7 +123,9 @@ internal static class TiledMapReader
             parent.OffsetY + Float(item, "offsety", 0f, file, where),
             parent.Opacity * Float(item, "opacity", 1f, file, where),
             parent.Visible && Bool(item, "visible", true, file, where),
-            tint);
+            tint,
+            parent.ParallaxX * Float(item, "parallaxx", 1f, file, where),
+            parent.ParallaxY * Float(item, "parallaxy", 1f, file, where));
         var properties = ReadProperties(item, file, where);
         var layerTint = frame.Tint with { A = frame.Tint.A * frame.Opacity };
         switch (kind)
@@ -158,6 +163,8 @@ internal static class TiledMapReader
                     Id = id, Name = name, Kind = kind, Visible = frame.Visible, Opacity = frame.Opacity, OffsetX = frame.OffsetX, OffsetY = frame.OffsetY,
                     Tint = layerTint, Properties = properties,
                     ImagePath = image.Length == 0 ? "" : Combine(folder, image, file, At(where, "image")),
+                    ParallaxX = frame.ParallaxX, ParallaxY = frame.ParallaxY,
+                    RepeatX = Bool(item, "repeatx", false, file, where), RepeatY = Bool(item, "repeaty", false, file, where),
                 };
             case "group":
                 var children = new List<TiledLayer>();
