@@ -9,7 +9,7 @@ namespace Ridgewalker.Desktop.Demo;
 /// <summary>
 /// "ContentShowcase": the generated content playing together. The three world strips are levels loaded from
 /// content/levels/showcase/WORLD.tmj through the Tiled loader and laid side by side; the camera pans each in
-/// turn with its three background layers in parallax. The maps' "Cast" layers place everything by object
+/// turn, and the maps' image layers scroll in parallax by themselves. The maps' "Cast" layers place everything by object
 /// name — the characters (each stepping through every clip, named under it), the enemies, items, hazards,
 /// level objects, particle effects and water — and the builders here dress each name with its sprites and
 /// animator controller from content/animations/showcase.
@@ -20,9 +20,6 @@ public static class ContentShowcase
 
     /// <summary>Half the view height in world units: the maps are ten tiles high (bottom edge at y = 0) and fill the view.</summary>
     public const float ViewHalfHeight = 5f;
-
-    private static readonly (string Name, float Factor, float Rise)[] BackgroundLayers =
-        [("far", 0.2f, 0.6f), ("mid", 0.5f, 0.2f), ("near", 0.8f, 0f)];
 
     public static void Register(Runtime runtime)
     {
@@ -78,18 +75,14 @@ public static class ContentShowcase
             section.Width = MathF.Max(section.Width, map.Width * map.CellSize);
         }
 
-        foreach (var (name, factor, rise) in BackgroundLayers)
+        // Repeating backgrounds cover the whole view wherever the camera is, so only the shown section's draw.
+        foreach (var layer in level.GetComponentsInChildren<ParallaxLayer>())
         {
-            var image = level.Transform.Find("Background " + name)?.Object.GetComponent<SpriteRenderer>();
-            if (image?.Sprite == null)
+            if (layer.GetComponent<SpriteRenderer>() is { } image)
             {
-                runtime.Log.Warning($"Showcase: the {section.World} map has no image layer \"Background {name}\".");
-                continue;
+                image.Enabled = false;
+                section.Layers.Add(image);
             }
-
-            // The map's image stays in Tiled's place; the camera carries a copy that fills the view.
-            image.Enabled = false;
-            section.Layers.Add((Parallax(runtime, camera, section.World + " " + name, image.Sprite, rise, section.Layers.Count), factor));
         }
 
         var cast = level.Transform.Find("Cast");
@@ -105,24 +98,6 @@ public static class ContentShowcase
         }
 
         return true;
-    }
-
-    private static SpriteRenderer Parallax(Runtime runtime, Camera camera, string name, Sprite image, float rise, int order)
-    {
-        var obj = runtime.CreateObject("Parallax " + name, camera.Transform);
-        obj.Transform.LocalPosition = new Vector3(0f, rise, 10f - order);
-        var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.Sprite = new Sprite
-        {
-            Id = image.Id + "#parallax",
-            TexturePath = image.TexturePath,
-            Rect = image.Rect,
-            PixelsPerUnit = image.Rect.Height / (2f * ViewHalfHeight),
-        };
-        renderer.SortingLayer = "Background";
-        renderer.SortingOrder = order;
-        renderer.Enabled = false;
-        return renderer;
     }
 
     private static void Dress(ContentShowcaseStage stage, SceneObject obj, string world)

@@ -8,7 +8,7 @@ namespace Ridgewalker.Desktop.Demo;
 /// <summary>
 /// Runs the showcase camera (update pass, scaled time): for each section in turn it fades in from black,
 /// lingers and drifts at the strip's start, pans to its end, rests, and fades out; then the next section, and
-/// round again. It scrolls the section's parallax layers by texture offset as the camera moves, shows the
+/// round again. It shows only the current section's parallax backgrounds (the engine places them), shows the
 /// section's caption after each fade-in, and draws the fade as an overlay tint.
 /// </summary>
 public sealed class ContentShowcaseDirector : Behaviour
@@ -85,7 +85,6 @@ public sealed class ContentShowcaseDirector : Behaviour
         var x = CameraX(section, t);
         var p = Camera.Transform.Position;
         Camera.Transform.Position = new Vector3(x, p.Y, p.Z);
-        Scroll(section, x);
         var length = Length(section);
         fade = t < Fade ? 1f - (t / Fade) : t > length - Fade ? (t - (length - Fade)) / Fade : 0f;
         UpdateCaption();
@@ -130,7 +129,7 @@ public sealed class ContentShowcaseDirector : Behaviour
         shown = index;
         for (var i = 0; i < Sections.Count; i++)
         {
-            foreach (var (renderer, _) in Sections[i].Layers)
+            foreach (var renderer in Sections[i].Layers)
             {
                 renderer.Enabled = i == index;
             }
@@ -145,24 +144,6 @@ public sealed class ContentShowcaseDirector : Behaviour
         if (CaptionSubtitle != null)
         {
             CaptionSubtitle.Text = Sections[index].Subtitle;
-        }
-    }
-
-    /// <summary>
-    /// Scrolls each layer by its factor of the camera's travel, in repeats of its image, and widens layers
-    /// (image and window alike, so nothing stretches) when the view is wider than the image.
-    /// </summary>
-    private void Scroll(ContentShowcaseSection section, float cameraX)
-    {
-        foreach (var (renderer, factor) in section.Layers)
-        {
-            var width = renderer.Sprite?.Size.X ?? 1f;
-            var widen = MathF.Max(1f, 2f * HalfWidth / width);
-            var material = renderer.Material;
-            var offset = ((cameraX - section.Left) * factor / width) % 1f;
-            material.TextureOffset = material.TextureOffset with { X = offset };
-            material.TextureScale = material.TextureScale with { X = widen };
-            renderer.Transform.LocalScale = renderer.Transform.LocalScale with { X = widen };
         }
     }
 

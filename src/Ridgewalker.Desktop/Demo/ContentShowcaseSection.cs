@@ -5,7 +5,7 @@ namespace Ridgewalker.Desktop.Demo;
 
 /// <summary>
 /// One world strip of the showcase: the level built from its map, where it lies on the x axis, its caption,
-/// how long the camera lingers at its start, and the parallax layers (made from the map's image layers) that
+/// how long the camera lingers at its start, and the map's parallax image layers that
 /// draw while the camera is in it.
 /// </summary>
 public sealed class ContentShowcaseSection
@@ -30,6 +30,6 @@ public sealed class ContentShowcaseSection
 
     public Color Sky { get; init; } = Color.Black;
 
-    /// <summary>Back to front, with each layer's parallax factor (0 stays with the camera, 1 moves with the ground).</summary>
-    public List<(SpriteRenderer Renderer, float Factor)> Layers { get; } = [];
+    /// <summary>The map's parallax backgrounds, shown only while this section is.</summary>
+    public List<SpriteRenderer> Layers { get; } = [];
 }
