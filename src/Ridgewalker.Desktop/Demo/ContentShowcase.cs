@@ -51,7 +51,7 @@ public static class ContentShowcase
         ];
         foreach (var section in sections)
         {
-            if (BuildSection(runtime, stage, camera, section))
+            if (BuildSection(runtime, stage, section))
             {
                 director.Sections.Add(section);
             }
@@ -61,7 +61,7 @@ public static class ContentShowcase
     }
 
     /// <summary>Instantiates the section's level and dresses it; false (the loader has logged why) when its map does not load.</summary>
-    private static bool BuildSection(Runtime runtime, ContentShowcaseStage stage, Camera camera, ContentShowcaseSection section)
+    private static bool BuildSection(Runtime runtime, ContentShowcaseStage stage, ContentShowcaseSection section)
     {
         var template = runtime.Resources.Load("levels/showcase/" + section.World);
         if (template == null)

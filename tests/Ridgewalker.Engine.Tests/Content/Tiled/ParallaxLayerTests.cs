@@ -109,6 +109,17 @@ public sealed class ParallaxLayerTests : IDisposable
         Assert.Equal(0.25f * 2f * ppu, moved.Y, 3); // screen y points down
     }
 
+    [Fact]
+    public void A_level_placed_away_from_the_origin_keeps_its_layers_where_they_are_in_the_level()
+    {
+        var moved = runtime.Instantiate(runtime.Resources.Load("levels/parallax")!, new Vector3(100f, 0f, 0f), System.Numerics.Quaternion.Identity);
+        var hills = moved.Transform.FindPath("Hills")!;
+
+        // Seen from the same place in the level as in the test above: the same place in the level.
+        LookAt(108f, 5f);
+        Assert.Equal(new Vector3(100f + 1f + (0.5f * 8f), 10f + (0.75f * -5f), 0f), hills.Position);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(8.9f)]
