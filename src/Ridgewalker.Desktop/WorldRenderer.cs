@@ -143,6 +143,21 @@ internal sealed class WorldRenderer(Runtime runtime, TextureCache textures, Mate
         source.Y -= material.TextureOffset.Y * rect.Height;
         source.Width *= material.TextureScale.X;
         source.Height *= material.TextureScale.Y;
+
+        // Along an axis that does not repeat, keep bilinear sampling half a texel inside the region, or the
+        // wrapped texture blends the opposite edge in (a dark line atop a sky repeated only sideways).
+        if (material.TextureOffset.Y == 0f && material.TextureScale.Y == 1f)
+        {
+            source.Y += 0.5f;
+            source.Height -= 1f;
+        }
+
+        if (material.TextureOffset.X == 0f && material.TextureScale.X == 1f)
+        {
+            source.X += 0.5f;
+            source.Width -= 1f;
+        }
+
         return source;
     }
 

@@ -76,18 +76,20 @@ public static class ForestBackdrop
         {
             foreach (var (x, scale) in new[] { (140.0, 1.0), (560.0, 0.8), (820, 1.15) })
             {
-                c.Shaded(Shape.Poly(x - 18 * scale, 520, x - 9 * scale, 130, x + 9 * scale, 130, x + 20 * scale, 520), trunk, 2.5, 6, 2);
+                // Crowns sit clear of the image's top edge, so a layer seen from below never shows a cut canopy.
+                var top = 30 + (25 * scale);
+                c.Shaded(Shape.Poly(x - 18 * scale, 520, x - 9 * scale, top + (100 * scale), x + 9 * scale, top + (100 * scale), x + 20 * scale, 520), trunk, 2.5, 6, 2);
                 var crown = Shape.Empty;
                 foreach (var (dx, dy, r) in new[] { (0.0, 70.0, 64.0), (-62, 110, 46), (60, 104, 50), (-30, 30, 50), (34, 26, 48), (0, 130, 40) })
                 {
-                    crown = crown.Union(Shape.Circle(x + dx * scale, dy * scale, r * scale));
+                    crown = crown.Union(Shape.Circle(x + dx * scale, top + (dy * scale), r * scale));
                 }
 
                 c.Shaded(crown, canopy, 2.5, 10, 4);
                 using (c.Clip(crown))
                 {
-                    c.Fill(Shape.Circle(x - 28 * scale, 40 * scale, 26 * scale), canopy.Light.WithAlpha(0.35f));
-                    c.Fill(Shape.Circle(x + 40 * scale, 90 * scale, 20 * scale), canopy.Light.WithAlpha(0.25f));
+                    c.Fill(Shape.Circle(x - 28 * scale, top + (40 * scale), 26 * scale), canopy.Light.WithAlpha(0.35f));
+                    c.Fill(Shape.Circle(x + 40 * scale, top + (90 * scale), 20 * scale), canopy.Light.WithAlpha(0.25f));
                 }
             }
 
