@@ -12,7 +12,12 @@ run_with_display() {
   fi
 }
 
-run_with_display dotnet test Ridgewalker.slnx -c Release --nologo
+results=$(mktemp)
+trap 'rm -f "$results"' EXIT
+run_with_display dotnet test Ridgewalker.slnx -c Release --nologo | tee "$results"
+# One closing line over every test project ("N passed, N failed"), printed last.
+summary=$(awk '/^(Passed|Failed)!/ { for (i = 1; i <= NF; i++) { if ($i == "Passed:") p += $(i+1); if ($i == "Failed:") f += $(i+1) } }
+     END { printf "tests: %d passed, %d failed\n", p, f }' "$results")
 
 for generator in tools/ArtGen tools/SoundGen tools/LevelTools; do
   project=$(find "$generator" -maxdepth 1 -name '*.csproj' 2>/dev/null | head -n 1)
@@ -31,3 +36,5 @@ if [ -n "$maps" ]; then
     echo "tiled is not installed: skipping the Tiled acceptance of the maps (.ci/run installs it)" >&2
   fi
 fi
+
+echo "$summary"
