@@ -49,10 +49,7 @@ public static class GameSetup
             .ToList();
         foreach (var name in LeadingScenes.Where(names.Contains).Concat(names.Where(n => !LeadingScenes.Contains(n))))
         {
-            if (!runtime.Scenes.Exists(name))
-            {
-                runtime.Scenes.Register(name, new JsonSceneSource(name, types));
-            }
+            runtime.Scenes.TryRegister(name, new JsonSceneSource(name, types));
         }
     }
 }

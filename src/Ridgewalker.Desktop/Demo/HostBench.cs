@@ -19,10 +19,7 @@ public static class HostBench
 
     public static void Register(Runtime runtime)
     {
-        if (!runtime.Scenes.Exists(SceneName))
-        {
-            runtime.Scenes.Register(SceneName, new CodeSceneSource(Build));
-        }
+        runtime.Scenes.TryRegister(SceneName, new CodeSceneSource(Build));
     }
 
     private static void Build(Runtime runtime)

@@ -32,16 +32,8 @@ public static class HostDemo
 
     public static void Register(Runtime runtime)
     {
-        if (!runtime.Scenes.Exists(SceneName))
-        {
-            runtime.Scenes.Register(SceneName, new CodeSceneSource(Build));
-        }
-
-        if (!runtime.Scenes.Exists(LevelSceneName))
-        {
-            runtime.Scenes.Register(LevelSceneName, new CodeSceneSource(BuildLevelView));
-        }
-
+        runtime.Scenes.TryRegister(SceneName, new CodeSceneSource(Build));
+        runtime.Scenes.TryRegister(LevelSceneName, new CodeSceneSource(BuildLevelView));
         HostBench.Register(runtime);
     }
 

@@ -16,12 +16,11 @@ public static class TestStripDemo
 
     public static void Register(Runtime runtime)
     {
-        if (runtime.Scenes.Exists(SceneName))
+        if (!runtime.Scenes.TryRegister(SceneName, new JsonSceneSource("demos/" + SceneName)))
         {
             return;
         }
 
-        runtime.Scenes.Register(SceneName, new JsonSceneSource("demos/" + SceneName));
         runtime.Scenes.SceneLoaded += scene =>
         {
             if (scene.Name == SceneName)

@@ -52,6 +52,18 @@ public sealed class SceneManager
         return scenes.Count - 1;
     }
 
+    /// <summary>Registers the scene unless one of that name is already listed (drivers configure more than once).</summary>
+    public bool TryRegister(string name, ISceneSource source)
+    {
+        if (Exists(name))
+        {
+            return false;
+        }
+
+        Register(name, source);
+        return true;
+    }
+
     public int IndexOf(string name) => scenes.FindIndex(s => s.Name == name);
 
     public string NameOf(int index) => scenes[index].Name;
