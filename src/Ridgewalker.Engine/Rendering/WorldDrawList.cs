@@ -24,13 +24,13 @@ public sealed class WorldDrawList
     /// <summary>Every enabled camera on an active object, in depth order, into a list the caller reads before the next call.</summary>
     public IReadOnlyList<Camera> CamerasOf(Runtime runtime)
     {
+        // The cameras keep their own list; no walk of the scene is needed to find them.
         cameras.Clear();
-        Collect(runtime, cameras);
-        for (var i = cameras.Count - 1; i >= 0; i--)
+        foreach (var camera in runtime.Cameras)
         {
-            if (!cameras[i].Enabled)
+            if (camera.IsActiveAndEnabled)
             {
-                cameras.RemoveAt(i);
+                cameras.Add(camera);
             }
         }
 
